@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Engine.Core;
+using GameData;
+
+/// <summary>The game root: one for the whole run, holding the player data, the level registry and the managers.</summary>
+public class Game : Component
+{
+    private static readonly RunScoped<Holder> Root = new(() => new Holder());
+    private static readonly JsonSerializerOptions RegistryJson = new() { IncludeFields = true };
+
+    private sealed class Holder { public Game? Instance; }
+
+    public AudioMgr GameAudio = null!;
+    public ObjectPoolMgr GamePool = null!;
+    public ResMgr GameRes = null!;
+    private GameUserData userData = null!;
+    private GameLevelData levelData = null!;
+    private GameCacheData cacheData = null!;
+    private readonly Dictionary<int, int> levelInfo = new();
+
+    public static Game? Instance => Root.Value.Instance;
+
+    public GameUserData UserData => userData;
+
+    public GameLevelData LevelData => levelData;
+
+    public GameCacheData CacheData => cacheData;
+
+    public int MaxLevelCount => levelInfo.Count;
+
+    protected override void Awake()
+    {
+        Application.targetFrameRate = 60;
+        Root.Value.Instance = this;
+        GameAudio = GetComponent<AudioMgr>()!;
+        GamePool = GetComponent<ObjectPoolMgr>()!;
+        GameRes = GetComponent<ResMgr>()!;
+        userData = new GameUserData();
+        levelData = new GameLevelData();
+        cacheData = new GameCacheData();
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Root.Value.Instance == this) Root.Value.Instance = null;
+    }
+
+    public void ParseJson(TextAsset asset)
+    {
+        AddEntries(Read(asset.text));
+        Debug.Log("level info len : " + levelInfo.Count);
+    }
+
+    /// <summary>Replaces the registry; a text that does not parse or lists no level keeps the registry as it was.</summary>
+    public void ParseJsonByStr(string text)
+    {
+        GameLevelConfig config;
+        try
+        {
+            config = Read(text);
+            if (config.dataList == null || config.dataList.Count == 0) throw new JsonException("it lists no level");
+        }
+        catch (JsonException e)
+        {
+            Debug.LogWarning($"level list not used, keeping {levelInfo.Count} levels: {e.Message}");
+            return;
+        }
+        levelInfo.Clear();
+        AddEntries(config);
+        Debug.Log("level info len by str : " + levelInfo.Count);
+        if (!levelInfo.ContainsKey(levelData.currentLevel))
+        {
+            Debug.LogWarning($"level {levelData.currentLevel} is past the new level list; starting it over at 1");
+            levelData.currentLevel = 1;
+        }
+    }
+
+    public int GetLevelId(int level) => levelInfo[level];
+
+    private static GameLevelConfig Read(string text) =>
+        JsonSerializer.Deserialize<GameLevelConfig>(text, RegistryJson) ?? throw new JsonException("the level list is null");
+
+    private void AddEntries(GameLevelConfig config)
+    {
+        foreach (var item in config.dataList ?? new List<GameLevelConfigItem>())
+            if (!levelInfo.TryAdd(item.Id, item.levelId))
+            {
+                Debug.LogError($"level list repeats order number {item.Id}; the entries from there on are not used");
+                return;
+            }
+    }
+}

@@ -1,0 +1,15 @@
+using Engine.Core;
+
+/// <summary>Prepares a run for the game and loads its first scene.</summary>
+public static class GameBoot
+{
+    public const string FirstScene = "loading";
+
+    public static void Start(EngineRuntime runtime)
+    {
+        ComponentRegistry.Register(typeof(Engine.Core.Component).Assembly);
+        ComponentRegistry.Register(typeof(GameBoot).Assembly);
+        runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
+        runtime.LoadSceneNow(FirstScene);
+    }
+}

@@ -1,0 +1,8 @@
+using Engine.Core;
+
+/// <summary>Marks a bee level.</summary>
+public class GameLevel : Component
+{
+    public Transform? beehive;
+    public GameObject? guide;
+}

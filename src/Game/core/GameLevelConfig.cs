@@ -1,0 +1,5 @@
+/// <summary>The level registry text: the order of the levels.</summary>
+public class GameLevelConfig
+{
+    public List<GameLevelConfigItem>? dataList;
+}

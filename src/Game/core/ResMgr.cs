@@ -1,0 +1,42 @@
+using Engine.Core;
+
+/// <summary>Loads resources once and keeps them; instantiates the level templates.</summary>
+public class ResMgr : Component
+{
+    public readonly Dictionary<string, object?> resDict = new();
+    public string levelPath = "Prefabs/Level";
+    public readonly List<GameObject> levelList = new();
+
+    public object? GetRes(string name)
+    {
+        if (resDict.TryGetValue(name, out var cached)) return cached;
+        var loaded = Resources.Load(name);
+        resDict[name] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Replaces the current level with a new instance of template <paramref name="levelId"/>.</summary>
+    public GameObject? LoadLevel(string levelId, int levelType)
+    {
+        RemovePreviousLevel();
+        if (Resources.Load(levelPath + "/" + levelId) is not Prefab template)
+        {
+            Debug.LogError($"level template '{levelPath}/{levelId}' is missing");
+            return null;
+        }
+        var go = Instantiate(template, System.Numerics.Vector3.Zero, 0);
+        if (levelType != 0) go.AddComponent<WeaponLevel>();
+        else go.AddComponent<GameLevel>();
+        levelList.Add(go);
+        return go;
+    }
+
+    public void RemovePreviousLevel()
+    {
+        if (levelList.Count == 0) return;
+        var last = levelList[^1];
+        levelList.RemoveAt(levelList.Count - 1);
+        last.SetActive(false);
+        Destroy(last);
+    }
+}

@@ -1,0 +1,2 @@
+/// <summary>Called once when the loading screen completes.</summary>
+public delegate void LoadFinishCallball();

@@ -1,0 +1,54 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace PupShield;
+
+/// <summary>Plays the game on the host the command line asks for.</summary>
+public static class GameRun
+{
+    public static readonly string[] ExtraOptions = { "sdk", "scene", "device-model" };
+
+    public static int Run(HostOptions o)
+    {
+        var script = o.Script == null ? null : InputScript.Parse(File.ReadAllText(o.Script));
+        var options = new EngineOptions
+        {
+            DataDir = o.DataDir ?? EngineOptions.DefaultDataDir(),
+            Seed = o.Seed ?? Environment.TickCount,
+            Console = Console.Out,
+            DeviceModel = o.Extra.TryGetValue("device-model", out var model) ? model : new EngineOptions().DeviceModel,
+        };
+        if (o.Headless && o.Frames == null && script == null)
+            throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
+        script?.Validate();
+
+        if (o.Headless)
+        {
+            using var host = new HeadlessHost(options);
+            GameBoot.Start(host.Runtime);
+            var last = o.Frames ?? script!.Steps[^1].Frame + 60;
+            while (host.Frame < last)
+            {
+                script?.Before(host, host.Frame + 1);
+                host.Step();
+            }
+            Finish(host.Runtime, o);
+            return 0;
+        }
+        if (!DesktopHost.DisplayAvailable)
+            throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
+        using (var host = new DesktopHost(options, "PupShield"))
+        {
+            GameBoot.Start(host.Runtime);
+            host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));
+            Finish(host.Runtime, o);
+        }
+        return 0;
+    }
+
+    private static void Finish(EngineRuntime runtime, HostOptions o)
+    {
+        if (o.Report != null) RunReport.Capture(runtime).Write(o.Report);
+        runtime.Log.Write(LogLevel.Info, $"run ended at frame {runtime.Time.frameCount}");
+    }
+}

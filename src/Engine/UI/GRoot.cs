@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Render;
+
+namespace Engine.UI;
+
+/// <summary>The top of the UI: holds the screens, runs UI time (timers, tweens, transitions), routes the pointer and draws everything.</summary>
+public sealed class GRoot : GComponent
+{
+    private static GRoot? _inst;
+
+    private List<GObject>? _touchChain;
+    private GButton? _pressedButton;
+
+    /// <summary>Makes a new root the current one and starts the UI afresh: no packages, timers, tweens or running transitions.</summary>
+    public GRoot(float designWidth, float designHeight)
+    {
+        name = "GRoot";
+        SetSize(designWidth, designHeight);
+        UIPackage.ClearRegistry();
+        _inst = this;
+    }
+
+    /// <summary>The current root.</summary>
+    public static GRoot inst => _inst ?? throw new InvalidOperationException("no UI root: create a GRoot first");
+
+    internal static GRoot? TryCurrent() => _inst;
+
+    internal Timers timers { get; } = new();
+    internal List<GTweener> tweens { get; } = new();
+    internal List<Transition> playingTransitions { get; } = new();
+
+    /// <summary>Design resolution and screen match mode the screens were laid out for, kept for the host's scaler.</summary>
+    public Vector2 designResolution { get; private set; }
+
+    public int screenMatchMode { get; private set; }
+
+    /// <summary>Last pointer position given to the root, in design coordinates.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>True between a pointer-down that hit a node and the matching pointer-up.</summary>
+    public bool isTouching => _touchChain != null;
+
+    public void SetContentScaleFactor(int designResolutionX, int designResolutionY, int matchMode = 0)
+    {
+        designResolution = new Vector2(designResolutionX, designResolutionY);
+        screenMatchMode = matchMode;
+    }
+
+    /// <summary>Advances UI time: timers first, then tweens, then transitions.</summary>
+    public void Update(float deltaSeconds)
+    {
+        timers.Update(deltaSeconds);
+        foreach (var t in tweens.ToArray())
+            if (!t.Advance(deltaSeconds))
+                tweens.Remove(t);
+        foreach (var t in playingTransitions.ToArray())
+            t.Advance(deltaSeconds);
+    }
+
+    public void Draw(ICanvas canvas) => DrawTree(canvas, 1f, false);
+
+    /// <summary>The topmost visible, touchable node under a point in design coordinates, or null.</summary>
+    public GObject? HitTest(Vector2 point) => HitTestTree(point);
+
+    /// <summary>Whether a point in design coordinates lies over a node that takes the pointer.</summary>
+    public bool IsTouchOnUI(Vector2 point) => HitTest(point) != null;
+
+    public void PointerDown(Vector2 point)
+    {
+        if (_touchChain != null)
+            PointerUp(point);
+        pointerPosition = point;
+        var target = HitTest(point);
+        if (target == null)
+            return;
+        var chain = new List<GObject>();
+        for (GObject? n = target; n != null; n = n.parent)
+            chain.Add(n);
+        _touchChain = chain;
+        _pressedButton = chain.OfType<GButton>().FirstOrDefault();
+        if (_pressedButton != null)
+            _pressedButton.pressed = true;
+        Bubble(chain, n => n.onTouchBegin, target, point);
+    }
+
+    public void PointerMove(Vector2 point)
+    {
+        pointerPosition = point;
+        if (_touchChain == null)
+            return;
+        if (_pressedButton != null)
+            _pressedButton.pressed = !_pressedButton.isDisposed && _pressedButton.IsAncestorOf(HitTest(point));
+        Bubble(_touchChain, n => n.onTouchMove, _touchChain[0], point);
+    }
+
+    public void PointerUp(Vector2 point)
+    {
+        pointerPosition = point;
+        var chain = _touchChain;
+        if (chain == null)
+            return;
+        _touchChain = null;
+        if (_pressedButton != null)
+            _pressedButton.pressed = false;
+        _pressedButton = null;
+        Bubble(chain, n => n.onTouchEnd, chain[0], point);
+        // A click needs the release over the node that was pressed (or inside it).
+        var upTarget = HitTest(point);
+        if (upTarget == null)
+            return;
+        var clicked = chain.Where(n => !n.isDisposed && n.IsAncestorOf(upTarget)).ToList();
+        if (clicked.Count > 0)
+            Bubble(clicked, n => n.onClick, upTarget, point);
+    }
+
+    private static void Bubble(List<GObject> chain, Func<GObject, EventListener> listener, GObject initiator, Vector2 point)
+    {
+        var context = new EventContext(initiator, initiator, point, null);
+        foreach (var node in chain.ToArray())
+        {
+            if (node.isDisposed)
+                continue;
+            listener(node).Dispatch(context);
+            if (context.propagationStopped)
+                break;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Render;
+
+namespace Engine.UI;
+
+/// <summary>A text label: one or more lines in one size and colour, aligned inside its rectangle, with an optional outline.</summary>
+public class GTextField : GObject
+{
+    private string _text = "";
+
+    public override string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float fontSize { get; set; } = 24;
+    public Color32 color { get; set; } = Color32.White;
+    public AlignType align { get; set; } = AlignType.Left;
+    public VertAlignType verticalAlign { get; set; } = VertAlignType.Top;
+
+    /// <summary>Outline thickness in design pixels; 0 draws none.</summary>
+    public float stroke { get; set; }
+
+    public Color32 strokeColor { get; set; } = Color32.Black;
+
+    protected override void DrawContent(ICanvas canvas, float alpha, bool gray)
+    {
+        if (_text.Length == 0)
+            return;
+        var lines = _text.Split('\n');
+        var sizes = lines.Select(l => canvas.MeasureText(l, fontSize)).ToArray();
+        var lineHeight = Math.Max(fontSize, sizes.Max(s => s.Y));
+        var total = lineHeight * lines.Length;
+        var top = verticalAlign switch
+        {
+            VertAlignType.Middle => (height - total) / 2,
+            VertAlignType.Bottom => height - total,
+            _ => 0f,
+        };
+        var fill = Tint(color, alpha, gray);
+        var outline = Tint(strokeColor, alpha, gray);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var left = align switch
+            {
+                AlignType.Center => (width - sizes[i].X) / 2,
+                AlignType.Right => width - sizes[i].X,
+                _ => 0f,
+            };
+            var at = new Vector2(left, top + i * lineHeight);
+            if (stroke > 0)
+                for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0)
+                            canvas.Text(lines[i], at + new Vector2(dx, dy) * stroke, fontSize, outline);
+            canvas.Text(lines[i], at, fontSize, fill);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Vertical placement of text inside its field.</summary>
+public enum VertAlignType
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -47,7 +47,14 @@ public sealed class UIPanel : Component
     public void SetSortingOrder(int value, bool apply)
     {
         order = value;
-        if (apply && root != null) root.sortingOrder = value;
+        if (!apply || root == null) return;
+        root.sortingOrder = value;
+        // The root keeps its children ordered as they are added, so a shown panel is re-added to take its new place.
+        if (root.parent is { } parent)
+        {
+            parent.RemoveChild(root);
+            parent.AddChild(root);
+        }
     }
 
     protected internal override void OnEnable()

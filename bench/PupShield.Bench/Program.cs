@@ -1,1 +1,11 @@
-return 0;
+using PupShield.Bench;
+
+switch (args.FirstOrDefault())
+{
+    case "headless-idle":
+        HeadlessIdleBenchmark.Run();
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle)");
+        return 2;
+}

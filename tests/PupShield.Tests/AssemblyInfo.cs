@@ -1,1 +1,2 @@
+// Every engine run is the process's current run, so tests that start one take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

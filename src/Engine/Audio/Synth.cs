@@ -48,7 +48,8 @@ public sealed class Synth(float seconds, int sampleRate = 22050, int seed = 1)
 
     public AudioClip ToClip(string name)
     {
-        var peak = mix.Length == 0 ? 1 : Math.Max(1f, mix.Max(MathF.Abs));
+        var loudest = mix.Length == 0 ? 0 : mix.Max(MathF.Abs);
+        var peak = loudest > 1e-6f ? loudest : 1f;
         var samples = new short[mix.Length];
         for (var i = 0; i < mix.Length; i++) samples[i] = (short)(mix[i] / peak * 30000);
         return new AudioClip(name, samples, SampleRate);

@@ -27,6 +27,14 @@ public sealed class Prefab
 
     internal static Prefab Parse(string path, JsonElement e) => new(path, e.Clone());
 
+    /// <summary>A template from JSON text (tools and tests; the game loads templates as resources).</summary>
+    public static Prefab FromJson(string path, string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (!IsTemplate(doc.RootElement)) throw new FormatException($"{path}: not an object template (no \"components\" or \"children\")");
+        return Parse(path, doc.RootElement);
+    }
+
     /// <summary>Builds a live instance; every component's fields are set before any Awake runs.</summary>
     public GameObject Instantiate(Transform? parent = null, Vector3? position = null, float? rotationZ = null)
     {

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using PupShield.Tests.Support;
+
+namespace PupShield.Tests.Hosting;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--frames", "option --frames needs a value")]
+    [InlineData("--frames 0", "needs a whole number of at least 1")]
+    [InlineData("--seed abc", "needs a whole number")]
+    [InlineData("--script /no/such/script.txt", "script file '/no/such/script.txt' does not exist")]
+    [InlineData("--headless", "--headless needs --frames N or a --script")]
+    [InlineData("--headless --frames 5 --screenshot x.png", "--screenshot needs the window host")]
+    public void A_bad_command_line_says_why_on_stderr_and_exits_2(string args, string message)
+    {
+        var r = GameProcess.Run(args.Split(' '));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(message, r.Stderr);
+    }
+
+    [Fact]
+    public void A_script_with_an_unknown_command_is_refused_before_the_run()
+    {
+        using var dir = new TempDir();
+        var script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, "10 click StartBtn\n20 dance\n");
+        var r = GameProcess.Run("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("script line 2: unknown command 'dance'", r.Stderr);
+    }
+
+    [Fact]
+    public void A_headless_run_reports_the_main_screen_and_a_second_run_reads_what_the_first_stored()
+    {
+        using var dir = new TempDir();
+        var report = Path.Combine(dir.Path, "r.json");
+        var script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, "# press play once the main screen is up\n90 click StartBtn\n+20 down 500 900\n+5 up 500 900\n");
+        var first = GameProcess.Run("--headless", "--frames", "150", "--report", report, "--data-dir", dir.Path, "--script", script, "--seed", "3");
+        Assert.Equal(0, first.ExitCode);
+        using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            var r = doc.RootElement;
+            Assert.Equal(150, r.GetProperty("frame").GetInt32());
+            Assert.Equal(2.5, r.GetProperty("time").GetDouble(), 3);
+            Assert.Equal(new[] { "MainView" }, r.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
+            foreach (var key in new[] { "currentLevel", "totalLevel", "gold", "isGameOver", "isSuccess", "logLines" })
+                Assert.True(r.TryGetProperty(key, out _), key);
+        }
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
+        Assert.Matches(@"\[6[01] 1\.0\d\d\] level info len : 60", log);
+        Assert.Contains("click start", log);
+
+        var settings = Path.Combine(dir.Path, "settings.json");
+        File.WriteAllText(settings, "{\"Gold\": 77, \"TipsCount\": 4}");
+        GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path);
+        Assert.Equal(77, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("gold").GetInt32());
+
+        File.WriteAllText(settings, "{\"Gold\": 77, \"Tips");
+        var third = GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path);
+        Assert.Equal(0, third.ExitCode);
+        Assert.Equal(0, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("gold").GetInt32());
+        Assert.Single(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace PupShield.Tests.Support;
+
+/// <summary>The real game on the headless host, with its own data folder.</summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly TempDir? ownDir;
+
+    public TestGame(string? dataDir = null, int seed = 1, bool boot = true)
+    {
+        if (dataDir == null) ownDir = new TempDir();
+        DataDir = dataDir ?? ownDir!.Path;
+        Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
+        if (boot) GameBoot.Start(Host.Runtime);
+    }
+
+    public string DataDir { get; }
+    public HeadlessHost Host { get; }
+    public EngineRuntime Runtime => Host.Runtime;
+    public EngineLog Log => Runtime.Log;
+
+    /// <summary>Steps until start-up has reached the main screen.</summary>
+    public TestGame ToMainScreen()
+    {
+        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance!.ShownViews.SequenceEqual(new[] { "MainView" }), 180),
+            "start-up did not reach the main screen");
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ownDir?.Dispose();
+    }
+}

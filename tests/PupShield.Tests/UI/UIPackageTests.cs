@@ -95,6 +95,8 @@ public class UIPackageTests
         { """{"name":"P","components":{"V":{"transitions":[{"name":"t0","items":[{"time":0,"target":"n9","type":"x","value":1}]}]}}}""", ["transition 't0'", "no child 'n9'"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"text","value":2.5}]}]}}}""", ["transition 't0', item #0", "must be a string"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"x","value":1,"tween":{"duration":1,"ease":"bounce","end":2}}]}]}}}""", ["unknown ease 'bounce'"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"graph","name":"g"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"g","type":"text","value":"1"}]}]}}}""", ["item #0", "text keyframe", "'g'"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"visible","value":true,"tween":{"duration":1,"end":false}}]}]}}}""", ["visible keyframe cannot tween"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"a","sprite":"dog","fillMethod":"radial"}]}}}""", ["child 'a'", "radial fill needs a shape"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"a","shape":"polygon","points":[[0,0],[10,0],[0,10],[10,10]]}]}}}""", ["child 'a'", "convex"] },
         { """{"name":"P","components":{"V":{"children":{"type":"text"}}}}""", ["component 'V'", "'children' must be an array"] },

@@ -32,6 +32,9 @@ public class UIPackageTests
         Assert.Equal(100f, bar.GetChild("bar")!.width, 3);
         Assert.Null(view.GetChild("missing"));
         Assert.Null(view.GetChild("n6"));
+        Assert.Same(gold.GetChild("n6"), view.GetChildByPath("n5.n6"));
+        Assert.Null(view.GetChildByPath("n5.n7"));
+        Assert.Null(view.GetChildByPath("n11.n6"));
     }
 
     [Fact]
@@ -87,6 +90,8 @@ public class UIPackageTests
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","fontSize":"big"}]}}}""", ["child 'n1'", "'fontSize' must be a number"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","color":"red"}]}}}""", ["child 'n1'", "'color'", "#rrggbb"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","align":"middle"}]}}}""", ["'align' is 'middle'", "center"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","align":""}]}}}""", ["'align' is ''"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"graph","name":"n1","shape":"1"}]}}}""", ["'shape' is '1'", "roundRect"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"component","name":"n5","src":"Gold"}]}}}""", ["child 'n5'", "no component 'Gold'"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"component","name":"n5","src":"V"}]}}}""", ["child 'n5'", "contains itself"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"n2","gearDisplay":{"controller":"c9","pages":[0]}}]}}}""", ["child 'n2'", "no controller 'c9'"] },

@@ -82,6 +82,19 @@ public class GComponent : GObject
         return null;
     }
 
+    /// <summary>A descendant by dotted path of names ("n0.n13"), or null when a step is missing.</summary>
+    public GObject? GetChildByPath(string path)
+    {
+        GObject? node = this;
+        foreach (var step in path.Split('.'))
+        {
+            node = (node as GComponent)?.GetChild(step);
+            if (node == null)
+                return null;
+        }
+        return node;
+    }
+
     public GObject GetChildAt(int index) => _children[index];
 
     public int GetChildIndex(GObject child) => _children.IndexOf(child);

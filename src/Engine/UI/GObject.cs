@@ -102,6 +102,9 @@ public class GObject
         _height = Math.Max(0, newHeight);
     }
 
+    /// <summary>Takes the size of the current root.</summary>
+    public void MakeFullScreen() => SetSize(GRoot.inst.width, GRoot.inst.height);
+
     public float scaleX
     {
         get => _scale.X;

@@ -100,12 +100,14 @@ public sealed class GTweener
         var t = _elapsed - delay;
         if (t + Slack < 0)
             return true;
+        if (Math.Abs(t) < Slack)
+            t = 0;
         if (t + Slack >= duration)
         {
             Finish();
             return false;
         }
-        normalizedTime = (float)(t / duration);
+        normalizedTime = (float)(Math.Max(0, t) / duration);
         value.Lerp(startValue, endValue, EaseManager.Evaluate(easeType, normalizedTime));
         _onUpdate?.Invoke(this);
         return !killed;

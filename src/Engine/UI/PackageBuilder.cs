@@ -367,6 +367,8 @@ internal sealed class PackageBuilder
         var type = Enum(el, "type", where, TransitionActionType.XY);
         if (!el.TryGetProperty("value", out var value))
             throw new UIPackageException($"{where}: missing 'value'");
+        if (type == TransitionActionType.Text && target is not (GTextField or GButton))
+            throw new UIPackageException($"{where}: a text keyframe needs a text or button target, and '{target.name}' is neither");
         var item = new TransitionItem { time = time, target = target, type = type };
         ReadValue(type, value, $"{where}: 'value'", out item.a, out item.b, out item.flag, out item.text);
         if (el.TryGetProperty("tween", out var tween))

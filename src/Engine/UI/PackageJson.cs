@@ -100,7 +100,8 @@ internal static class PackageJson
         var s = String(obj, key, where);
         if (s == null)
             return fallback;
-        if (System.Enum.TryParse<T>(s, true, out var value) && System.Enum.IsDefined(value) && !char.IsDigit(s[0]))
+        // Enum.TryParse also takes numbers; the format names its values in words only.
+        if (s.Length > 0 && char.IsLetter(s[0]) && System.Enum.TryParse<T>(s, true, out var value) && System.Enum.IsDefined(value))
             return value;
         var names = System.Enum.GetNames<T>().Select(n => char.ToLowerInvariant(n[0]) + n[1..]);
         throw new UIPackageException($"{where}: '{key}' is '{s}', expected one of {string.Join(", ", names)}");

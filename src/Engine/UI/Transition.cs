@@ -133,7 +133,7 @@ public sealed class Transition
     private void ApplyAt(double t)
     {
         foreach (var track in _tracks)
-            track.ApplyAt((float)(t + Slack));
+            track.ApplyAt((float)t, (float)(t + Slack));
     }
 
     private void ApplyEnd()
@@ -154,10 +154,11 @@ public sealed class Transition
             _settled = false;
         }
 
-        public void ApplyAt(float t)
+        /// <summary>Applies the state at <paramref name="t"/>; <paramref name="reached"/> is t with the slack, used to decide what has begun or ended.</summary>
+        public void ApplyAt(float t, float reached)
         {
             var idx = _current;
-            while (idx + 1 < items.Length && items[idx + 1].time <= t)
+            while (idx + 1 < items.Length && items[idx + 1].time <= reached)
                 idx++;
             if (idx < 0)
                 return;
@@ -169,8 +170,8 @@ public sealed class Transition
             if (_settled)
                 return;
             var item = items[idx];
-            if (item.tweens && t < item.end)
-                item.ApplyAt(t);
+            if (item.tweens && reached < item.end)
+                item.ApplyAt(Math.Max(t, item.time));
             else
             {
                 item.ApplyEnd();

@@ -17,6 +17,9 @@ public sealed class RecordingCanvas : ICanvas
 
     private Vector2 P(Vector2 v) => Vector2.Transform(v, _transforms.Peek());
 
+    /// <summary>A local point in design coordinates under the current transform.</summary>
+    public Vector2 MapForTest(Vector2 local) => P(local);
+
     public void FillRect(Vector2 topLeft, Vector2 size, Color32 color, float cornerRadius = 0) =>
         Calls.Add(("rect", P(topLeft), size, color, ""));
 

@@ -32,6 +32,9 @@ public class UIPackageTests
         Assert.Equal(100f, bar.GetChild("bar")!.width, 3);
         Assert.Null(view.GetChild("missing"));
         Assert.Null(view.GetChild("n6"));
+        Assert.Same(gold.GetChild("n6"), view.GetChildByPath("n5.n6"));
+        Assert.Null(view.GetChildByPath("n5.n7"));
+        Assert.Null(view.GetChildByPath("n11.n6"));
     }
 
     [Fact]
@@ -87,6 +90,8 @@ public class UIPackageTests
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","fontSize":"big"}]}}}""", ["child 'n1'", "'fontSize' must be a number"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","color":"red"}]}}}""", ["child 'n1'", "'color'", "#rrggbb"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","align":"middle"}]}}}""", ["'align' is 'middle'", "center"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"n1","align":""}]}}}""", ["'align' is ''"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"graph","name":"n1","shape":"1"}]}}}""", ["'shape' is '1'", "roundRect"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"component","name":"n5","src":"Gold"}]}}}""", ["child 'n5'", "no component 'Gold'"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"component","name":"n5","src":"V"}]}}}""", ["child 'n5'", "contains itself"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"n2","gearDisplay":{"controller":"c9","pages":[0]}}]}}}""", ["child 'n2'", "no controller 'c9'"] },
@@ -95,6 +100,8 @@ public class UIPackageTests
         { """{"name":"P","components":{"V":{"transitions":[{"name":"t0","items":[{"time":0,"target":"n9","type":"x","value":1}]}]}}}""", ["transition 't0'", "no child 'n9'"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"text","value":2.5}]}]}}}""", ["transition 't0', item #0", "must be a string"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"x","value":1,"tween":{"duration":1,"ease":"bounce","end":2}}]}]}}}""", ["unknown ease 'bounce'"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"graph","name":"g"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"g","type":"text","value":"1"}]}]}}}""", ["item #0", "text keyframe", "'g'"] },
+        { """{"name":"P","components":{"V":{"children":[{"type":"text","name":"a"}],"transitions":[{"name":"t0","items":[{"time":0,"target":"a","type":"visible","value":true,"tween":{"duration":1,"end":false}}]}]}}}""", ["visible keyframe cannot tween"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"a","sprite":"dog","fillMethod":"radial"}]}}}""", ["child 'a'", "radial fill needs a shape"] },
         { """{"name":"P","components":{"V":{"children":[{"type":"image","name":"a","shape":"polygon","points":[[0,0],[10,0],[0,10],[10,10]]}]}}}""", ["child 'a'", "convex"] },
         { """{"name":"P","components":{"V":{"children":{"type":"text"}}}}""", ["component 'V'", "'children' must be an array"] },

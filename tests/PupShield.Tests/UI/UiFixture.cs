@@ -52,7 +52,8 @@ public static class UiFixture
             { "name": "mulit", "items": [
               { "time": 0, "target": "n11", "type": "text", "value": "1.5" },
               { "time": 0.5, "target": "n11", "type": "text", "value": "2.5" },
-              { "time": 1, "target": "n11", "type": "text", "value": "2" }
+              { "time": 1, "target": "n11", "type": "text", "value": "2" },
+              { "time": 1.5, "target": "n11", "type": "alpha", "value": 1 }
             ] }
           ]
         }

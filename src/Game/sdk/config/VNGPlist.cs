@@ -313,7 +313,7 @@ public static class VNGPlist
                 writer.WriteElementString("real", d.ToString(CultureInfo.InvariantCulture));
                 break;
             case DateTime date:
-                writer.WriteElementString("date", XmlConvert.ToString(date, XmlDateTimeSerializationMode.Utc));
+                writer.WriteElementString("date", XmlConvert.ToString(AsUtc(date), XmlDateTimeSerializationMode.Utc));
                 break;
             case bool b:
                 writer.WriteStartElement(b ? "true" : "false");
@@ -345,6 +345,11 @@ public static class VNGPlist
                 throw Unhandled(value);
         }
     }
+
+    // A date without a zone (every date the binary reader returns) already counts from the property-list
+    // epoch in UTC; shifting it by the local offset would move it when a file changes form.
+    private static DateTime AsUtc(DateTime date) =>
+        date.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(date, DateTimeKind.Utc) : date.ToUniversalTime();
 
     // ---- binary reading ----
 

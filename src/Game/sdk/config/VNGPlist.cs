@@ -150,8 +150,9 @@ public static class VNGPlist
             using var reader = XmlReader.Create(stream, settings);
             document.Load(reader);
         }
-        catch (XmlException e)
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
+            // The document loader reports some malformed declarations as argument errors.
             throw new VNGPlistException(e.Message, e);
         }
 

@@ -3,12 +3,16 @@ using PupShield;
 
 try
 {
-    if (args.Length > 0 && (args[0] == "--help" || args[0] == "-h"))
+    switch (args.FirstOrDefault())
     {
-        Console.WriteLine("usage: PupShield [options]\n" + CommandLine.Usage);
-        return 0;
+        case "--help" or "-h":
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n" + CommandLine.Usage);
+            return 0;
+        case "plist":
+            return PlistCommand.Run(args[1..]);
+        default:
+            return GameRun.Run(CommandLine.Parse(args, GameRun.ExtraOptions));
     }
-    return GameRun.Run(CommandLine.Parse(args, GameRun.ExtraOptions));
 }
 catch (CommandLineException e)
 {

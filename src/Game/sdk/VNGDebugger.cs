@@ -7,8 +7,8 @@ public static class VNGDebugger
 {
     private static volatile bool mEngineLogEnabled = true;
 
-    /// <summary>The engine log every SDK line goes to; the host points it at the engine's logger.</summary>
-    public static Action<TraceLevel, string> EngineLog { get; set; } = WriteTrace;
+    /// <summary>Where SDK lines go: the engine log of the current run (tracing when no run is in progress).</summary>
+    public static Action<TraceLevel, string> EngineLog { get; set; } = WriteEngine;
 
     public static void LogDebug(string content)
     {
@@ -38,8 +38,19 @@ public static class VNGDebugger
         }
     }
 
-    private static void WriteTrace(TraceLevel level, string content)
+    private static void WriteEngine(TraceLevel level, string content)
     {
+        if (Engine.Core.EngineRuntime.HasCurrent)
+        {
+            var engineLevel = level switch
+            {
+                TraceLevel.Error => Engine.Core.LogLevel.Error,
+                TraceLevel.Warning => Engine.Core.LogLevel.Warning,
+                _ => Engine.Core.LogLevel.Info,
+            };
+            Engine.Core.EngineRuntime.Current.Log.Write(engineLevel, content);
+            return;
+        }
         switch (level)
         {
             case TraceLevel.Error:

@@ -9,7 +9,8 @@ public static class VNGFileTools
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>The application's data directory; the host points it at the engine's data path.</summary>
-    public static Func<string> DataDirectory { get; set; } = () => AppContext.BaseDirectory.TrimEnd('/', '\\');
+    public static Func<string> DataDirectory { get; set; } = () =>
+        (Engine.Core.EngineRuntime.HasCurrent ? Engine.Core.Application.dataPath : AppContext.BaseDirectory).TrimEnd('/', '\\');
 
     /// <summary>How long <see cref="EngineWebRequestFile"/> waits for a download before giving up.</summary>
     public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);

@@ -31,6 +31,8 @@ public sealed class RewardApi
         string? body = await ReadBody(pContext);
         if (body is null)
         {
+            // The rest of the body stays unread, so this connection cannot carry another request.
+            pContext.Response.Headers.Connection = "close";
             return Results.Text("Request body over the size limit.", statusCode: StatusCodes.Status413PayloadTooLarge);
         }
         string json;

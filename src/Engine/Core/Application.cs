@@ -1,0 +1,24 @@
+namespace Engine.Core;
+
+/// <summary>The running application: frame rate, focus, pause and where its data lives.</summary>
+public static class Application
+{
+    private static EngineRuntime R => EngineRuntime.Current;
+
+    /// <summary>Frames per second the host aims for; the headless host ignores it.</summary>
+    public static int targetFrameRate { get => R.TargetFrameRate; set => R.TargetFrameRate = value; }
+
+    public static bool isFocused => R.IsFocused;
+
+    public static bool isPaused => R.IsPaused;
+
+    /// <summary>The game's data folder: settings store, save files, logs.</summary>
+    public static string persistentDataPath => R.Options.DataDir;
+
+    /// <summary>The application's data folder; on the desktop the same as <see cref="persistentDataPath"/>.</summary>
+    public static string dataPath => R.Options.DataDir;
+
+    public static string streamingAssetsPath => R.Resources.Root;
+
+    public static RuntimePlatform platform => RuntimePlatform.Desktop;
+}

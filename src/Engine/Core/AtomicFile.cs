@@ -1,0 +1,29 @@
+using System.Text;
+
+namespace Engine.Core;
+
+/// <summary>Writes files so that a crash mid-write leaves the previous good file: temporary file, flush, rename.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+
+    /// <summary>Moves an unreadable file aside (".corrupt-" plus a time stamp) and returns the new name.</summary>
+    public static string KeepAside(string path)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        File.Move(path, aside, true);
+        return aside;
+    }
+}

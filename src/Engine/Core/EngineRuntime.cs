@@ -1,0 +1,271 @@
+namespace Engine.Core;
+
+/// <summary>One run of the engine: its objects, clock, log, settings, resources, and the frame loop that steps them.</summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly Dictionary<object, object> scoped = new();
+    private float fixedAccumulator;
+    private string? pendingScene;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        current?.Dispose();
+        current = this;
+        Options = options;
+        Directory.CreateDirectory(options.DataDir);
+        Time = new TimeState();
+        Log = new EngineLog(Time) { Console = options.Console };
+        Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
+        Input = new InputState { ScreenHeight = options.DesignHeight };
+        Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
+        Tags = new TagsAndLayers(Resources.ReadText("ProjectSettings"));
+        Settings = new SettingsStore(Path.Combine(options.DataDir, "settings.json"), Log);
+        Coroutines = new CoroutineScheduler(this);
+        Random = new Random(options.Seed);
+    }
+
+    /// <summary>The run in progress.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine run is in progress");
+
+    public static bool HasCurrent => current != null;
+
+    public EngineOptions Options { get; }
+    public TimeState Time { get; }
+    public EngineLog Log { get; }
+    public InputState Input { get; }
+    public ResourceStore Resources { get; }
+    public SettingsStore Settings { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public Random Random { get; }
+    internal TagsAndLayers Tags { get; }
+
+    public int TargetFrameRate { get; set; } = -1;
+    public bool IsFocused { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Runs before the frame's start and update steps (input dispatch).</summary>
+    public event Action? BeforeUpdate;
+
+    /// <summary>Runs after each fixed step's components, with the step length (physics).</summary>
+    public event Action<float>? PhysicsStep;
+
+    /// <summary>Runs after the routines with the frame's duration (UI timers and tweens).</summary>
+    public event Action<float>? AfterUpdate;
+
+    public IReadOnlyList<GameObject> AllObjects => objects;
+
+    internal T Scoped<T>(RunScoped<T> key, Func<T> create) where T : class
+    {
+        if (!scoped.TryGetValue(key, out var v)) scoped[key] = v = create();
+        return (T)v;
+    }
+
+    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        var t = Time;
+        t.frameCount++;
+        t.unscaledDeltaTime = realDelta;
+        t.unscaledTime += realDelta;
+        t.deltaTime = Math.Min(realDelta, t.maximumDeltaTime) * t.timeScale;
+        t.time += t.deltaTime;
+
+        Guard(BeforeUpdate);
+        RunStarts();
+
+        fixedAccumulator += t.deltaTime;
+        while (fixedAccumulator >= t.fixedDeltaTime - 1e-6f)
+        {
+            fixedAccumulator -= t.fixedDeltaTime;
+            t.InFixedStep = true;
+            t.fixedTime += t.fixedDeltaTime;
+            foreach (var c in LiveComponents(x => x.HasFixedUpdate)) RunStep(c, c.FixedUpdate);
+            try { PhysicsStep?.Invoke(t.fixedDeltaTime); }
+            catch (Exception e) { Log.Exception(e); }
+            t.InFixedStep = false;
+            RunStarts();
+        }
+
+        foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
+        Coroutines.Tick();
+        try { AfterUpdate?.Invoke(t.deltaTime); }
+        catch (Exception e) { Log.Exception(e); }
+        foreach (var c in LiveComponents(x => x.HasLateUpdate)) RunStep(c, c.LateUpdate);
+
+        ProcessDestroys();
+        if (pendingScene != null) LoadPendingScene();
+        Input.EndFrame();
+    }
+
+    private void Guard(Action? hook)
+    {
+        try { hook?.Invoke(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private List<Component> LiveComponents(Func<Component, bool> wants)
+    {
+        var list = new List<Component>();
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed || !go.Live || !go.activeInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is not Transform && c.Started && c.enabled && !c.IsDestroyed && wants(c)) list.Add(c);
+        }
+        return list;
+    }
+
+    internal void QueueStart(Component c) => startQueue.Add(c);
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+                c.Started = true;
+                RunStep(c, c.Start);
+            }
+        }
+    }
+
+    /// <summary>Runs one life-cycle step; an exception is logged and the frame goes on, as players expect of a game.</summary>
+    internal void RunStep(Component c, Action step)
+    {
+        try { step(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void RootChanged(GameObject go)
+    {
+        if (go.transform.parent != null) go.KeepAcrossScenes = false;
+    }
+
+    internal void Destroy(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || destroyQueue.Contains(obj)) return;
+        destroyQueue.Add(obj);
+    }
+
+    private void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                go.transform.parent?.gameObject.DetachChild(go);
+                break;
+            case Transform:
+                throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object");
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.transform.Children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go.Components.ToArray())
+            if (c is not Transform) DestroyComponent(c);
+        go.IsDestroyed = true;
+        go.transform.IsDestroyed = true;
+        objects.Remove(go);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Coroutines.StopAll(c);
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            RunStep(c, c.OnDisable);
+        }
+        if (c.Awoken) RunStep(c, c.OnDestroy);
+        c.IsDestroyed = true;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var go in objects)
+            if (go.Live && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var go in objects)
+            if (go.Live && go.CompareTag(tag) && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag) => objects.Where(g => g.Live && g.CompareTag(tag) && g.activeInHierarchy).ToArray();
+
+    internal void RequestScene(string name) => pendingScene = name;
+
+    /// <summary>Loads a scene at once (the first scene of a run, or the end of a frame).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var template = Resources.Load("Scenes/" + name) as Prefab
+                       ?? throw new FileNotFoundException($"No scene named '{name}' (resource 'Scenes/{name}')");
+        foreach (var go in objects.ToArray())
+            if (go.transform.parent == null && !go.KeepAcrossScenes && !go.IsDestroyed) DestroyNow(go);
+        ActiveScene = name;
+        template.InstantiateScene();
+    }
+
+    private void LoadPendingScene()
+    {
+        var name = pendingScene!;
+        pendingScene = null;
+        LoadSceneNow(name);
+    }
+
+    /// <summary>Focus moves to or from the game; components hear it as OnApplicationFocus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
+            if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationFocus(focused));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
+            if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationPause(paused));
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in objects.ToArray())
+            if (go.transform.parent == null) DestroyNow(go);
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

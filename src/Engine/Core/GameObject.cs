@@ -1,0 +1,171 @@
+namespace Engine.Core;
+
+/// <summary>An object in the scene: a name, tag, layer, transform and a list of components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private string tagName = "Untagged";
+    private bool activeSelfFlag = true;
+    private string objectName;
+
+    /// <summary>Set on a root object that survives scene loads.</summary>
+    internal bool KeepAcrossScenes;
+
+    /// <summary>False while a template is being built: life-cycle steps wait until it is live.</summary>
+    internal bool Live;
+
+    public GameObject(string name = "GameObject")
+    {
+        objectName = name;
+        transform = new Transform { gameObject = this };
+        components.Add(transform);
+        EngineRuntime.Current.Register(this);
+        Live = true;
+    }
+
+    internal GameObject(string name, bool live)
+    {
+        objectName = name;
+        transform = new Transform { gameObject = this };
+        components.Add(transform);
+        EngineRuntime.Current.Register(this);
+        Live = live;
+    }
+
+    public override string name { get => objectName; set => objectName = value; }
+
+    public Transform transform { get; }
+
+    public GameObject gameObject => this;
+
+    public string tag
+    {
+        get => tagName;
+        set
+        {
+            if (!TagsAndLayers.IsTag(value)) throw new ArgumentException($"Tag '{value}' is not defined");
+            tagName = value;
+        }
+    }
+
+    public int layer { get; set; }
+
+    public bool activeSelf => activeSelfFlag;
+
+    public bool activeInHierarchy => !IsDestroyed && activeSelfFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+
+    public bool CompareTag(string t) => tagName == t;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type)
+            ?? throw new InvalidOperationException($"Cannot create component {type.Name}"));
+        return AddComponent(c);
+    }
+
+    /// <summary>Attaches a component built elsewhere (templates set its fields first).</summary>
+    internal Component AddComponent(Component c)
+    {
+        c.gameObject = this;
+        components.Add(c);
+        if (Live) RefreshComponent(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class => components.OfType<T>().ToArray();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var t in transform.SelfAndDescendants())
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var t in transform.SelfAndDescendants())
+            if (includeInactive || t.gameObject.activeInHierarchy)
+                result.AddRange(t.gameObject.GetComponents<T>());
+        return result.ToArray();
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value) return;
+        activeSelfFlag = value;
+        RefreshHierarchy();
+    }
+
+    /// <summary>Finds an active object by name in the loaded objects.</summary>
+    public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
+
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindByTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindAllByTag(tag);
+
+    internal void OnParentChanged()
+    {
+        EngineRuntime.Current.RootChanged(this);
+        RefreshHierarchy();
+    }
+
+    /// <summary>Brings every component of this object and its children in line with their active state.</summary>
+    internal void RefreshHierarchy()
+    {
+        foreach (var t in transform.SelfAndDescendants())
+            foreach (var c in t.gameObject.components.ToArray())
+                t.gameObject.RefreshComponent(c);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (!Live || c.IsDestroyed || c is Transform) return;
+        var active = activeInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            EngineRuntime.Current.RunStep(c, c.Awake);
+            if (c.IsDestroyed || !activeInHierarchy) return;
+        }
+        var shouldRun = active && c.enabled;
+        if (shouldRun && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            EngineRuntime.Current.RunStep(c, c.OnEnable);
+            if (!c.Started) EngineRuntime.Current.QueueStart(c);
+        }
+        else if (!shouldRun && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            if (!active) EngineRuntime.Current.Coroutines.StopAll(c);
+            EngineRuntime.Current.RunStep(c, c.OnDisable);
+        }
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal void DetachChild(GameObject child) => child.transform.DetachFromParent();
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace Engine.Core;
+
+/// <summary>Resources by path: JSON object templates, text assets and generated assets (audio clips), from one folder.</summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, object?> cache = new();
+    private readonly List<(string Prefix, Func<string, object?> Make)> generators = new();
+
+    internal ResourceStore(string root) => Root = root;
+
+    /// <summary>The folder that holds the resources.</summary>
+    public string Root { get; }
+
+    /// <summary>Resources under <paramref name="folderPrefix"/> that no file provides are made by <paramref name="make"/>.</summary>
+    public void RegisterGenerator(string folderPrefix, Func<string, object?> make) => generators.Add((folderPrefix.TrimEnd('/') + "/", make));
+
+    /// <summary>The resource at <paramref name="path"/>, or null when there is none.</summary>
+    public object? Load(string path)
+    {
+        if (cache.TryGetValue(path, out var hit)) return hit;
+        var loaded = LoadUncached(path);
+        cache[path] = loaded;
+        return loaded;
+    }
+
+    public T? Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(TextAsset))
+        {
+            var text = ReadText(path);
+            return text == null ? null : new TextAsset(Path.GetFileName(path), text) as T;
+        }
+        return Load(path) as T;
+    }
+
+    /// <summary>The raw text of a JSON or text resource, or null.</summary>
+    public string? ReadText(string path)
+    {
+        foreach (var ext in new[] { ".json", ".txt", "" })
+        {
+            var file = FilePath(path + ext);
+            if (file != null) return File.ReadAllText(file);
+        }
+        return null;
+    }
+
+    private string? FilePath(string relative)
+    {
+        if (relative.Contains("..")) return null;
+        var full = Path.Combine(Root, relative);
+        return File.Exists(full) ? full : null;
+    }
+
+    private object? LoadUncached(string path)
+    {
+        var json = FilePath(path + ".json");
+        if (json != null)
+        {
+            var text = File.ReadAllText(json);
+            using var doc = JsonDocument.Parse(text);
+            return Prefab.IsTemplate(doc.RootElement)
+                ? Prefab.Parse(path, doc.RootElement)
+                : new TextAsset(Path.GetFileName(path), text);
+        }
+        var txt = FilePath(path + ".txt");
+        if (txt != null) return new TextAsset(Path.GetFileName(path), File.ReadAllText(txt));
+        foreach (var (prefix, make) in generators)
+            if (path.StartsWith(prefix, StringComparison.Ordinal))
+                return make(path[prefix.Length..]);
+        return null;
+    }
+
+    /// <summary>Finds the resource folder beside the binaries, or above the working folder during development.</summary>
+    public static string FindDefaultRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("PUPSHIELD_RESOURCES");
+        if (!string.IsNullOrEmpty(env)) return env;
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Resources");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("No assets/Resources folder beside the program or above the working folder");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Engine.Core;
+
+/// <summary>The clock of one engine run: frame durations, scaled and unscaled time, the fixed physics step.</summary>
+public sealed class TimeState
+{
+    public float deltaTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+    public float time { get; internal set; }
+    public float unscaledTime { get; internal set; }
+    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float fixedTime { get; internal set; }
+    public float timeScale { get; set; } = 1f;
+    public int frameCount { get; internal set; }
+    /// <summary>Largest step one frame may take, so a stalled window does not explode the physics.</summary>
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+    internal bool InFixedStep;
+}

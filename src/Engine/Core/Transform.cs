@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>Position, z-rotation and scale of an object in a parent-child tree (2-D: rotation is about z only).</summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Transform? parentTransform;
+    private Vector3 localPos;
+    private float localRotZ;
+    private Vector3 localScl = Vector3.One;
+
+    public Transform? parent
+    {
+        get => parentTransform;
+        set => SetParent(value, true);
+    }
+
+    public Transform root => parentTransform == null ? this : parentTransform.root;
+
+    public int childCount => children.Count;
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 localPosition { get => localPos; set => localPos = value; }
+
+    /// <summary>Local rotation about z in degrees.</summary>
+    public float localRotationZ { get => localRotZ; set => localRotZ = value; }
+
+    public Vector3 localScale { get => localScl; set => localScl = value; }
+
+    public Vector3 localEulerAngles { get => new(0, 0, localRotZ); set => localRotZ = value.Z; }
+
+    public Vector3 eulerAngles { get => new(0, 0, rotationZ); set => rotationZ = value.Z; }
+
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(localScl.X, localScl.Y)
+                        * Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f)
+                        * Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+            return parentTransform == null ? local : local * parentTransform.localToWorldMatrix;
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            if (parentTransform == null) return localPos;
+            var p = Vector2.Transform(new Vector2(localPos.X, localPos.Y), parentTransform.localToWorldMatrix);
+            return new Vector3(p, parentTransform.position.Z + localPos.Z);
+        }
+        set
+        {
+            if (parentTransform == null) { localPos = value; return; }
+            Matrix3x2.Invert(parentTransform.localToWorldMatrix, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            localPos = new Vector3(p, value.Z - parentTransform.position.Z);
+        }
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float rotationZ
+    {
+        get => parentTransform == null ? localRotZ : parentTransform.rotationZ + localRotZ;
+        set => localRotZ = parentTransform == null ? value : value - parentTransform.rotationZ;
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentTransform == null) return localScl;
+            var p = parentTransform.lossyScale;
+            return new Vector3(p.X * localScl.X, p.Y * localScl.Y, p.Z * localScl.Z);
+        }
+    }
+
+    /// <summary>The object's local +x axis in world space.</summary>
+    public Vector3 right
+    {
+        get
+        {
+            var r = rotationZ * MathF.PI / 180f;
+            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0);
+        }
+    }
+
+    /// <summary>The object's local +y axis in world space.</summary>
+    public Vector3 up
+    {
+        get
+        {
+            var r = rotationZ * MathF.PI / 180f;
+            return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0);
+        }
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void Rotate(float degreesZ) => localRotZ += degreesZ;
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(localToWorldMatrix, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentTransform) return;
+        for (var p = newParent; p != null; p = p.parentTransform)
+            if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant");
+        var worldPos = position;
+        var worldRot = rotationZ;
+        parentTransform?.children.Remove(this);
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotationZ = worldRot;
+        }
+        gameObject.OnParentChanged();
+    }
+
+    internal void DetachFromParent()
+    {
+        parentTransform?.children.Remove(this);
+        parentTransform = null;
+    }
+
+    /// <summary>Finds a descendant by a '/'-separated path of names.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current.children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public IEnumerable<Transform> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in children.ToArray())
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+}

@@ -31,11 +31,7 @@ public class MMOProtocolTests
     [Fact]
     public void Request_identity_and_address_come_from_the_start_up_values()
     {
-        MMORequestBase.DeviceID = "dev42";
-        MMORequestBase.AppID = "com.pup.shield";
-        MMODeploymentSettings.Install(MMODeploymentSettings.Parse(
-            """{"ServerUrl":"http://127.0.0.1:5080","EMail":"a@b.c","AesKey":"PupShieldDevKey1","AesIV":"1029384756102938","UserDataKey":"PupShDev"}""",
-            _ => null));
+        using var engine = new RewardEngine("http://127.0.0.1:5080", pDeviceID: "dev42");
 
         var request = new MMORequestSetLevel { level = "12" };
 

@@ -28,7 +28,7 @@ public abstract class MMORequestBase
     public abstract string APIName { get; }
 
     [JsonIgnore]
-    public string RequestURL => $"{MMODeploymentSettings.Current.ServerUrl}{APIName}";
+    public string RequestURL => $"{MMOConstConfig.Instance.ServerUrl}{APIName}";
 
     public string RequestJson() => JsonSerializer.Serialize(this, GetType(), MMOJson.Options);
 }

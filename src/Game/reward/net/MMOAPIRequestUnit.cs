@@ -86,30 +86,43 @@ public sealed class MMOAPIRequestUnit : Component
                 Debug.LogError(request.error);
                 break;
             case WebRequestResult.Success:
-                APIRespond<TRespond>? respond = null;
+                (int status, TRespond? data)? respond = null;
                 try
                 {
-                    respond = JsonSerializer.Deserialize<APIRespond<TRespond>>(MMOEncrypt.AESDecrypt(request.downloadText), MMOJson.Options);
+                    respond = Read<TRespond>(MMOEncrypt.AESDecrypt(request.downloadText));
                 }
                 catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
                 {
                     Debug.LogError($"Answer from {pUrl} could not be read: {e.Message}");
                 }
-                if (respond is null)
+                if (respond is not { } answer)
                 {
                     Report(pErrorCallback, ERROR_BAD_ANSWER);
                 }
-                else if (respond.status == APIRespond<TRespond>.SuccessStatus)
+                else if (answer.status == APIRespond<TRespond>.SuccessStatus)
                 {
-                    Guard(() => pRespondCallback?.Invoke(respond.data));
+                    Guard(() => pRespondCallback?.Invoke(answer.data));
                 }
                 else
                 {
-                    Report(pErrorCallback, respond.status);
+                    Report(pErrorCallback, answer.status);
                 }
                 break;
         }
         Over();
+    }
+
+    /// <summary>The envelope's status, and its data as TRespond only on success: an error's data may have any shape.</summary>
+    private static (int status, TRespond? data) Read<TRespond>(string pJson)
+    {
+        APIRespond<JsonElement> envelope = JsonSerializer.Deserialize<APIRespond<JsonElement>>(pJson, MMOJson.Options)
+            ?? throw new JsonException("the answer is null");
+        if (envelope.status != APIRespond<TRespond>.SuccessStatus)
+        {
+            return (envelope.status, default);
+        }
+        TRespond? data = envelope.data.ValueKind == JsonValueKind.Undefined ? default : envelope.data.Deserialize<TRespond>(MMOJson.Options);
+        return (envelope.status, data);
     }
 
     private void Over()

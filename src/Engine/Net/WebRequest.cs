@@ -51,8 +51,6 @@ public sealed class WebRequest : IDisposable
         return request;
     }
 
-    public static WebRequest Get(string url) => new(HttpMethod.Get, url);
-
     /// <summary>Starts the transfer; yield <c>new WaitUntil(() => request.isDone)</c> to wait for it.</summary>
     public WebRequest SendWebRequest()
     {

@@ -24,7 +24,7 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);
-            MMODeploymentSettings.Install(settings);
+            MMOEncrypt.Configure(settings);
             ServerUrl = settings.ServerUrl;
             EMail = settings.EMail;
         }

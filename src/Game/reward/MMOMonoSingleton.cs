@@ -24,8 +24,6 @@ public abstract class MMOMonoSingleton<T> : Component where T : MMOMonoSingleton
         }
     }
 
-    public static bool HasInstance => mInstance is not null && !mInstance.IsDestroyed;
-
     protected override void Awake()
     {
         mInstance = (T)this;

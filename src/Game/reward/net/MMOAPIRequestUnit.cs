@@ -40,7 +40,6 @@ public sealed class MMOAPIRequestUnit : Component
         {
             Debug.LogError($"Request {pRequestData.APIName} could not be built: {e.Message}");
             Report(pErrorCallback, 0);
-            mErrorCallback = null;
             Over();
             return;
         }

@@ -50,7 +50,17 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             Debug.LogError($"Reward save file could not be read for upload: {e.Message}");
             return;
         }
-        var request = new MMORequestSetUserData { data = MMOEncrypt.MD5Encrypt(saveText), version = MMOUserData.Instance.DataVersion };
+        string copy;
+        try
+        {
+            copy = MMOEncrypt.MD5Encrypt(saveText);
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
+            return;
+        }
+        var request = new MMORequestSetUserData { data = copy, version = MMOUserData.Instance.DataVersion };
         MMOAPIRequestManager.Instance.SendRequest(request, null, null);
     }
 

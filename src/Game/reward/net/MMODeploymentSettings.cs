@@ -8,14 +8,11 @@ namespace MMO;
 /// </summary>
 public sealed class MMODeploymentSettings
 {
-    public const string AssetPath = "MMOConfig/MMOConstConfig";
     public const string ServerUrlVariable = "PUPSHIELD_MMO_SERVER_URL";
     public const string EMailVariable = "PUPSHIELD_MMO_EMAIL";
     public const string AesKeyVariable = "PUPSHIELD_MMO_AES_KEY";
     public const string AesIVVariable = "PUPSHIELD_MMO_AES_IV";
     public const string UserDataKeyVariable = "PUPSHIELD_MMO_USERDATA_KEY";
-
-    private static MMODeploymentSettings? mCurrent;
 
     private MMODeploymentSettings(string pServerUrl, string pEMail, string pAesKey, string pAesIV, string pUserDataKey)
     {
@@ -37,19 +34,6 @@ public sealed class MMODeploymentSettings
     public string AesIV { get; }
 
     public string UserDataKey { get; }
-
-    /// <summary>The settings in use; set once at start-up with <see cref="Install"/>.</summary>
-    public static MMODeploymentSettings Current =>
-        mCurrent ?? throw new InvalidOperationException("The reward deployment settings have not been installed.");
-
-    public static bool IsInstalled => mCurrent is not null;
-
-    /// <summary>Makes the settings current and hands the cipher keys to <see cref="MMOEncrypt"/>.</summary>
-    public static void Install(MMODeploymentSettings pSettings)
-    {
-        mCurrent = pSettings;
-        MMOEncrypt.Configure(pSettings);
-    }
 
     public static MMODeploymentSettings Parse(string pJson) => Parse(pJson, Environment.GetEnvironmentVariable);
 

@@ -8,7 +8,10 @@ switch (args.FirstOrDefault())
     case "plist":
         PlistBenchmark.Run();
         return 0;
+    case "reward-load":
+        RewardServerLoad.Run(args[1..]);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | plist)");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | plist | reward-load [--clients N] [--requests N] [--seconds N])");
         return 2;
 }

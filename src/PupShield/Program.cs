@@ -6,10 +6,16 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n" + CommandLine.Usage);
             return 0;
         case "plist":
             return PlistCommand.Run(args[1..]);
+        case "import-reward-tables":
+            // Authoring time: regenerate the reward table assets from the sheets kept in the repository.
+            var assets = args.Length > 1 ? args[1] : "assets";
+            foreach (var file in MMO.MMOTableImport.Run(Path.Combine(assets, "Sheets"), Path.Combine(assets, "Resources")))
+                Console.WriteLine("wrote " + file);
+            return 0;
         default:
             return GameRun.Run(CommandLine.Parse(args, GameRun.ExtraOptions));
     }

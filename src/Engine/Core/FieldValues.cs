@@ -9,10 +9,10 @@ namespace Engine.Core;
 /// <summary>Turns template JSON values into component field values.</summary>
 internal static class FieldValues
 {
-    public static void Apply(Component c, JsonElement spec, string where)
+    public static void Apply(Component c, JsonElement definition, string where)
     {
         var type = c.GetType();
-        foreach (var prop in spec.EnumerateObject())
+        foreach (var prop in definition.EnumerateObject())
         {
             if (prop.Name == "type") continue;
             var target = $"{where}.{type.Name}.{prop.Name}";

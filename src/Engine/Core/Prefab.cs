@@ -86,15 +86,15 @@ public sealed class Prefab
             throw new FormatException($"{here}: {ex.Message}", ex);
         }
         if (e.TryGetProperty("components", out var comps))
-            foreach (var spec in comps.EnumerateArray())
+            foreach (var definition in comps.EnumerateArray())
             {
-                var typeName = spec.TryGetProperty("type", out var tn) ? tn.GetString()! : throw new FormatException($"{here}: a component has no \"type\"");
+                var typeName = definition.TryGetProperty("type", out var tn) ? tn.GetString()! : throw new FormatException($"{here}: a component has no \"type\"");
                 Type type;
                 try { type = ComponentRegistry.Find(typeName); }
                 catch (KeyNotFoundException ex) { throw new FormatException($"{here}: {ex.Message}", ex); }
                 var c = (Component)Activator.CreateInstance(type)!;
                 c.gameObject = go;
-                FieldValues.Apply(c, spec, here);
+                FieldValues.Apply(c, definition, here);
                 go.AddComponent(c);
             }
         if (e.TryGetProperty("children", out var children))

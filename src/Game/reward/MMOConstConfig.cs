@@ -1,0 +1,36 @@
+using Engine.Core;
+
+namespace MMO;
+
+/// <summary>The reward program's settings; the server address and e-mail come from the deployment settings.</summary>
+public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
+{
+    public bool IsEnabled = true;
+    public bool KeepLoading = true;
+    public string ServerUrl = "";
+    public int UploadInterval = 20;
+    public string EMail = "";
+    public string MMOMovieSwitchParam = "MMOMovieSwitch";
+    public string InvitableParam = "Invitable";
+    public string ShareContentParam = "ShareContent";
+    public string BonusLevelParam = "BonusLevel";
+    public string BonusDiamondParam = "BonusDiamond";
+    public string InviteCountParam = "InviteCount";
+    public string InviteLevelParam = "InviteLevel";
+    public string BubbleDeltaParam = "BubbleDelta";
+
+    protected override void OnLoaded(string pAssetText)
+    {
+        try
+        {
+            MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);
+            MMOEncrypt.Configure(settings);
+            ServerUrl = settings.ServerUrl;
+            EMail = settings.EMail;
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"Reward deployment settings are unusable, the reward server cannot be reached: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Engine.Core;
+
+namespace MMO;
+
+/// <summary>Restores the user data from a newer server copy at login, then uploads it periodically and on focus changes.</summary>
+public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
+{
+    public bool mUploadEnabled;
+    public float mUploadTimer;
+
+    protected override void Initialize()
+    {
+        mUploadTimer = MMOConstConfig.Instance.UploadInterval;
+    }
+
+    /// <summary>
+    /// Takes the server's copy from the stored login answer when it is newer than the local data, then turns uploads on.
+    /// Answers false when that copy was unusable; the local data is kept and will overwrite it with the next upload.
+    /// </summary>
+    public bool SyncUserData()
+    {
+        MMORespondLogin? login = MMOAPIRequestManager.Instance.GetData<MMORespondLogin>();
+        if (login is null)
+        {
+            return false;
+        }
+        bool usable = true;
+        if (MMOUserData.Instance.DataVersion < login.version)
+        {
+            usable = Restore(login);
+        }
+        mUploadEnabled = true;
+        return usable;
+    }
+
+    public void UploadUserData()
+    {
+        if (!mUploadEnabled)
+        {
+            return;
+        }
+        mUploadTimer = MMOConstConfig.Instance.UploadInterval;
+        string saveText;
+        try
+        {
+            saveText = MMOUserData.ReadSaveText();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Reward save file could not be read for upload: {e.Message}");
+            return;
+        }
+        string copy;
+        try
+        {
+            copy = MMOEncrypt.MD5Encrypt(saveText);
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
+            return;
+        }
+        var request = new MMORequestSetUserData { data = copy, version = MMOUserData.Instance.DataVersion };
+        MMOAPIRequestManager.Instance.SendRequest(request, null, null);
+    }
+
+    protected override void Update()
+    {
+        if (!MMOConstConfig.Instance.IsEnabled || !mUploadEnabled)
+        {
+            return;
+        }
+        mUploadTimer -= Time.unscaledDeltaTime;
+        if (mUploadTimer < 0)
+        {
+            UploadUserData();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (MMOConstConfig.Instance.IsEnabled)
+        {
+            UploadUserData();
+        }
+    }
+
+    private static bool Restore(MMORespondLogin pLogin)
+    {
+        string saveText;
+        try
+        {
+            saveText = MMOEncrypt.MD5Decrypt(pLogin.data);
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            Debug.LogError($"Server copy of the reward data (version {pLogin.version}) does not decrypt ({e.Message}); keeping the local data");
+            return false;
+        }
+        if (!MMOUserData.Restore(saveText, out string why))
+        {
+            Debug.LogError($"Server copy of the reward data (version {pLogin.version}) is not a save file ({why}); keeping the local data");
+            return false;
+        }
+        MMOAgentManager.Instance.OverrideData();
+        return true;
+    }
+}

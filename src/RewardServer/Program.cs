@@ -1,0 +1,3 @@
+using PupShield.RewardServer;
+
+RewardServerApp.Create(args).Run();

@@ -1,0 +1,308 @@
+using Microsoft.AspNetCore.Http;
+using MMO;
+using PupShield.RewardServer;
+
+namespace PupShield.Tests.Reward;
+
+/// <summary>The game's reward client against the real reference server and against scripted peers, on the headless clock.</summary>
+public class MMOClientTests : IClassFixture<RewardServerFixture>
+{
+    private readonly RewardServerFixture mServer;
+
+    public MMOClientTests(RewardServerFixture pServer)
+    {
+        mServer = pServer;
+    }
+
+    private static string NewDevice() => "device-" + Guid.NewGuid().ToString("N");
+
+    /// <summary>What one request ended in.</summary>
+    private sealed class Outcome<T>
+    {
+        public bool Answered;
+        public T? Data;
+        public int? Error;
+
+        public bool Done => Answered || Error.HasValue;
+
+        public void Respond(T? pData)
+        {
+            Answered = true;
+            Data = pData;
+        }
+
+        public void Fail(int pCode) => Error = pCode;
+    }
+
+    private static Outcome<TRespond> Send<TRequest, TRespond>(RewardEngine pEngine, TRequest pRequest) where TRequest : MMORequestBase
+    {
+        var outcome = new Outcome<TRespond>();
+        MMOAPIRequestManager.Instance.SendRequest<TRequest, TRespond>(pRequest, outcome.Respond, outcome.Fail);
+        Assert.True(pEngine.RunUntil(() => outcome.Done), "no answer in time");
+        return outcome;
+    }
+
+    private static MMORespondLogin Login(RewardEngine pEngine)
+    {
+        Outcome<MMORespondLogin> login = Send<MMORequestLogin, MMORespondLogin>(pEngine, new MMORequestLogin());
+        Assert.Null(login.Error);
+        MMOAPIRequestManager.Instance.SetData(login.Data!);
+        return login.Data!;
+    }
+
+    [Fact]
+    public void Every_api_reaches_the_server_and_refusals_reach_the_error_callback()
+    {
+        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: NewDevice());
+        MMORespondLogin me = Login(engine);
+        Assert.Matches("^[0-9]{8}$", me.PlayerID);
+
+        Assert.True(Send<MMORequestSetLevel, string>(engine, new MMORequestSetLevel { level = "12" }).Answered);
+        Assert.True(Send<MMORequestSetRobloxID, string>(engine, new MMORequestSetRobloxID { robloxId = "bob" }).Answered);
+        Assert.Equal(RewardStatus.OwnInviteCode, Send<MMORequestSetInvite, string>(engine, new MMORequestSetInvite { code = me.MyInviteCode }).Error);
+        Assert.Equal(RewardStatus.UnknownInviteCode, Send<MMORequestSetInvite, string>(engine, new MMORequestSetInvite { code = "NOPE99" }).Error);
+        Assert.Empty(Send<MMORequestInviteProgress, MMORespondInviteProgress>(engine, new MMORequestInviteProgress { code = me.MyInviteCode }).Data!.UserList);
+        Assert.True(Send<MMORequestQueryRank, MMORespondQueryRank>(engine, new MMORequestQueryRank()).Data!.MyRank >= 1);
+
+        MMORespondLogin again = Login(engine);
+        Assert.Equal((12, "bob"), (again.level, again.roblox_id));
+
+        Assert.True(Send<MMORequestDeleteUser, string>(engine, new MMORequestDeleteUser { varno_id = me.PlayerID }).Answered);
+        Assert.Equal(RewardStatus.UnknownPlayer, Send<MMORequestQueryRank, MMORespondQueryRank>(engine, new MMORequestQueryRank()).Error);
+        Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+    }
+
+    [Fact]
+    public void A_newer_server_copy_restores_the_save_file_and_local_version_becomes_server_plus_one()
+    {
+        string device = NewDevice();
+        long uploaded;
+        using (var first = new RewardEngine(mServer.BaseUrl, pDeviceID: device))
+        {
+            Login(first);
+            MMOUserData.Instance.Username = "alice";
+            MMOUserData.Instance.CheckTask();
+            Assert.True(MMODataSyncManager.Instance.SyncUserData());
+            MMODataSyncManager.Instance.UploadUserData();
+            uploaded = MMOUserData.Instance.DataVersion;
+            Assert.True(first.RunUntil(() => MMOAPIRequestManager.Instance.mRequestList.Count == 0));
+        }
+
+        // The same device after a reinstall: empty data folder, a fresh save file of version 1.
+        using var second = new RewardEngine(mServer.BaseUrl, pDeviceID: device);
+        Assert.Equal(("", 1L), (MMOUserData.Instance.Username, MMOUserData.Instance.DataVersion));
+        MMORespondLogin login = Login(second);
+        Assert.Equal(uploaded, login.DataVersion);
+
+        Assert.True(MMODataSyncManager.Instance.SyncUserData());
+
+        Assert.Equal("alice", MMOUserData.Instance.Username);
+        Assert.Equal(5, MMOUserData.Instance.TaskRecordList.Count);
+        Assert.Equal(uploaded + 1, MMOUserData.Instance.DataVersion);
+        Assert.Equal(1, second.Agent.OverrideCount);
+        Assert.True(MMODataSyncManager.Instance.mUploadEnabled);
+    }
+
+    [Fact]
+    public void A_server_copy_of_equal_version_leaves_the_save_file_and_enables_uploads()
+    {
+        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: NewDevice());
+        MMOUserData.Instance.Username = "carol";
+        string before = MMOUserData.ReadSaveText();
+        MMOAPIRequestManager.Instance.SetData(new MMORespondLogin
+        {
+            version = MMOUserData.Instance.DataVersion,
+            data = MMOEncrypt.MD5Encrypt("""{"MMOUserData":{"mUsername":"mallory"}}"""),
+        });
+
+        Assert.True(MMODataSyncManager.Instance.SyncUserData());
+
+        Assert.Equal(before, MMOUserData.ReadSaveText());
+        Assert.True(MMODataSyncManager.Instance.mUploadEnabled);
+        Assert.Equal(0, engine.Agent.OverrideCount);
+    }
+
+    [Theory]
+    [InlineData("ZZ-not-hex")]
+    [InlineData("0A-1B-FF")]
+    [InlineData("wrong-json")]
+    public void A_corrupt_server_copy_leaves_local_data_and_the_next_upload_repairs_it(string pCopy)
+    {
+        string device = NewDevice();
+        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: device);
+        Login(engine);
+        string copy = pCopy == "wrong-json" ? MMOEncrypt.MD5Encrypt("""{"MMOUserData":"not an object"}""") : pCopy;
+        Assert.True(Send<MMORequestSetUserData, string>(engine, new MMORequestSetUserData { data = copy, version = 1000 }).Answered);
+        MMOUserData.Instance.Username = "dave";
+        string before = MMOUserData.ReadSaveText();
+
+        Login(engine);
+        Assert.False(MMODataSyncManager.Instance.SyncUserData());
+
+        Assert.Equal(before, MMOUserData.ReadSaveText());
+        Assert.Equal("dave", MMOUserData.Instance.Username);
+        Assert.True(engine.Logged("keeping the local data"));
+        Assert.True(MMODataSyncManager.Instance.mUploadEnabled);
+
+        MMODataSyncManager.Instance.UploadUserData();
+        Assert.True(engine.RunUntil(() => MMOAPIRequestManager.Instance.mRequestList.Count == 0));
+        MMORespondLogin repaired = Login(engine);
+        Assert.Equal(before, MMOEncrypt.MD5Decrypt(repaired.Data));
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_gives_minus_one_after_fifteen_seconds_of_unscaled_time()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        peer.Answer = async (_, token) =>
+        {
+            await Task.Delay(Timeout.Infinite, token);
+            return Results.Ok();
+        };
+        using var engine = new RewardEngine(peer.BaseUrl);
+        engine.Runtime.Time.timeScale = 0;
+        var outcome = new Outcome<MMORespondLogin>();
+        MMOAPIRequestManager.Instance.SendRequest<MMORequestLogin, MMORespondLogin>(new MMORequestLogin(), outcome.Respond, outcome.Fail);
+        Assert.True(engine.RunUntil(() => peer.Paths.Count == 1, pFrameSeconds: 0));
+
+        engine.Frames(14 * 60 + 54);
+        Assert.False(outcome.Done);
+        Assert.Single(MMOAPIRequestManager.Instance.mRequestList);
+
+        // 15 s is reached within one more frame of float rounding.
+        engine.Frames(7);
+        Assert.Equal(MMOAPIRequestUnit.ERROR_TIME_OUT, outcome.Error);
+        Assert.False(outcome.Answered);
+        engine.Frames(1);
+        Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+    }
+
+    [Fact]
+    public async Task An_answer_just_before_the_time_out_is_heard_and_one_after_it_is_dropped()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        var release = new TaskCompletionSource<IResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        peer.Answer = (_, _) => release.Task;
+        using var engine = new RewardEngine(peer.BaseUrl);
+        var early = new Outcome<string>();
+        MMOAPIRequestManager.Instance.SendRequest(new MMORequestSetLevel { level = "3" }, early.Respond, early.Fail);
+        Assert.True(engine.RunUntil(() => peer.Paths.Count == 1, pFrameSeconds: 0));
+
+        engine.Frames(894);
+        release.SetResult(ScriptedPeer.Envelope(1, "\"\""));
+        Assert.True(engine.RunUntil(() => early.Done, pFrameSeconds: 0));
+        Assert.True(early.Answered);
+        Assert.Null(early.Error);
+
+        var late = new TaskCompletionSource<IResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        peer.Answer = (_, _) => late.Task;
+        var dropped = new Outcome<string>();
+        MMOAPIRequestManager.Instance.SendRequest(new MMORequestSetLevel { level = "4" }, dropped.Respond, dropped.Fail);
+        Assert.True(engine.RunUntil(() => peer.Paths.Count == 2, pFrameSeconds: 0));
+        engine.Frames(902);
+        late.SetResult(ScriptedPeer.Envelope(1, "\"\""));
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
+
+        Assert.Equal(MMOAPIRequestUnit.ERROR_TIME_OUT, dropped.Error);
+        Assert.False(dropped.Answered);
+    }
+
+    public static TheoryData<string, int?, bool> ScriptedAnswers => new()
+    {
+        { "http 500", 500, false },
+        { "http 404", 404, false },
+        { "status 0", 0, false },
+        { "status 2", 2, false },
+        { "status 1, empty data", null, true },
+        { "not base64", MMOAPIRequestUnit.ERROR_BAD_ANSWER, false },
+        { "wrong key", MMOAPIRequestUnit.ERROR_BAD_ANSWER, false },
+        { "not the expected json", MMOAPIRequestUnit.ERROR_BAD_ANSWER, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScriptedAnswers))]
+    public async Task Answers_end_in_the_callback_their_kind_calls_for(string pKind, int? pError, bool pAnswered)
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        MMODeploymentSettings dev = RewardServerFixture.DevelopmentSettings;
+        IResult answer = pKind switch
+        {
+            "http 500" => Results.StatusCode(500),
+            "http 404" => Results.NotFound(),
+            "status 0" => ScriptedPeer.Envelope(0, "null"),
+            "status 2" => ScriptedPeer.Envelope(2, "\"\""),
+            "status 1, empty data" => ScriptedPeer.Envelope(1, "null"),
+            "not base64" => Results.Text("<html>proxy error</html>"),
+            "wrong key" => Results.Text(MMOEncrypt.AESEncrypt("""{"status":1}""", "AnotherKey123456", dev.AesIV)),
+            _ => ScriptedPeer.Envelope(1, "[1,2,3]"),
+        };
+        peer.Answer = (_, _) => Task.FromResult(answer);
+        using var engine = new RewardEngine(peer.BaseUrl);
+
+        Outcome<MMORespondQueryRank> outcome = Send<MMORequestQueryRank, MMORespondQueryRank>(engine, new MMORequestQueryRank());
+
+        Assert.Equal((pError, pAnswered), (outcome.Error, outcome.Answered));
+        Assert.Null(outcome.Data);
+        engine.Frames(1);
+        Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+    }
+
+    [Fact]
+    public void A_server_that_is_not_there_gives_zero()
+    {
+        using var engine = new RewardEngine("http://127.0.0.1:9/");
+
+        Assert.Equal(0, Send<MMORequestLogin, MMORespondLogin>(engine, new MMORequestLogin()).Error);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_unit_still_ends()
+    {
+        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: NewDevice());
+        bool called = false;
+        MMOAPIRequestManager.Instance.SendRequest<MMORequestLogin, MMORespondLogin>(new MMORequestLogin(), _ =>
+        {
+            called = true;
+            throw new InvalidOperationException("caller bug");
+        }, null);
+
+        Assert.True(engine.RunUntil(() => called));
+        engine.Frames(20 * 60, 1f / 60f);
+        Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+        Assert.True(engine.Logged("caller bug"));
+    }
+
+    [Fact]
+    public async Task Uploads_run_every_interval_of_unscaled_time_and_at_once_on_focus_changes()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        peer.Answer = (_, _) => Task.FromResult(ScriptedPeer.Envelope(1, "\"\""));
+        using var engine = new RewardEngine(peer.BaseUrl);
+        engine.Runtime.Time.timeScale = 0;
+        int Uploads() { lock (peer.Paths) { return peer.Paths.Count(p => p == "SetData"); } }
+
+        MMODataSyncManager.Instance.UploadUserData();
+        engine.Frames(30 * 60);
+        Assert.Equal(0, Uploads());
+
+        MMOAPIRequestManager.Instance.SetData(new MMORespondLogin());
+        MMODataSyncManager.Instance.SyncUserData();
+        engine.Frames(19 * 60);
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.2);
+        Assert.Equal(0, Uploads());
+        engine.Frames(61);
+        Assert.True(engine.RunUntil(() => Uploads() == 1, pFrameSeconds: 0));
+
+        engine.Runtime.SetFocus(false);
+        Assert.True(engine.RunUntil(() => Uploads() == 2, pFrameSeconds: 0));
+        engine.Runtime.SetFocus(true);
+        Assert.True(engine.RunUntil(() => Uploads() == 3, pFrameSeconds: 0));
+
+        // Account deletion deactivates the manager: no more uploads.
+        MMODataSyncManager.Instance.gameObject.SetActive(false);
+        engine.Frames(60 * 60);
+        engine.Runtime.SetFocus(false);
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
+        Assert.Equal(3, Uploads());
+    }
+}

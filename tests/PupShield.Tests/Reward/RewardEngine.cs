@@ -1,0 +1,88 @@
+using Engine.Core;
+using MMO;
+
+namespace PupShield.Tests.Reward;
+
+/// <summary>
+/// An engine run for reward tests: its own data folder, the shipped resources with the reward settings
+/// pointed at <c>serverUrl</c>, and a host agent; frames advance on the fixed headless clock.
+/// </summary>
+public sealed class RewardEngine : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly string mResources;
+
+    public RewardEngine(string pServerUrl = "http://127.0.0.1:9/", string? pDataDir = null, string pDeviceID = "test-device")
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "pupshield-engine-" + Guid.NewGuid().ToString("N"));
+        mResources = Path.Combine(Folder, "Resources");
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "assets", "Resources"), mResources);
+        MMODeploymentSettings dev = RewardServerFixture.DevelopmentSettings;
+        File.WriteAllText(Path.Combine(mResources, "MMOConfig", "MMOConstConfig.json"), $$"""
+            {"ServerUrl":"{{pServerUrl}}","EMail":"{{dev.EMail}}","AesKey":"{{dev.AesKey}}","AesIV":"{{dev.AesIV}}","UserDataKey":"{{dev.UserDataKey}}"}
+            """);
+        DataDir = pDataDir ?? Path.Combine(Folder, "data");
+        Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, ResourceRoot = mResources, Seed = 7 });
+        MMORequestBase.DeviceID = pDeviceID;
+        MMORequestBase.AppID = "com.pup.shield";
+        MMOAgentManager.Instance.Init(Agent);
+    }
+
+    public string Folder { get; }
+
+    public string DataDir { get; }
+
+    public EngineRuntime Runtime { get; }
+
+    public TestAgent Agent { get; } = new();
+
+    public void Frames(int pCount, float pSeconds = FrameSeconds)
+    {
+        for (int i = 0; i < pCount; i++)
+        {
+            Runtime.Frame(pSeconds);
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds, letting real I/O progress between frames; false after the real-time limit.</summary>
+    public bool RunUntil(Func<bool> pCondition, float pFrameSeconds = FrameSeconds, double pRealSecondsLimit = 10)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!pCondition())
+        {
+            if (started.Elapsed.TotalSeconds > pRealSecondsLimit)
+            {
+                return false;
+            }
+            Runtime.Frame(pFrameSeconds);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public bool Logged(string pFragment) => Runtime.Log.RecentTexts.Any(t => t.Contains(pFragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A request still closing may hold a file for a moment; the temp folder is harmless.
+        }
+    }
+
+    private static void CopyTree(string pFrom, string pTo)
+    {
+        foreach (string file in Directory.EnumerateFiles(pFrom, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(pTo, Path.GetRelativePath(pFrom, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using MMO;
+
+namespace PupShield.Tests.Reward;
+
+/// <summary>A host agent that records what the reward program asked of it.</summary>
+public sealed class TestAgent : IMMOAgent
+{
+    public int Diamond { get; set; }
+
+    public int Level { get; set; }
+
+    public bool IsMMOUser { get; set; } = true;
+
+    public Dictionary<string, string> Config { get; } = [];
+
+    public List<(string Event, string Key, string Value)> Events { get; } = [];
+
+    public int OverrideCount { get; private set; }
+
+    public void MovieShow(bool pShow)
+    {
+    }
+
+    public void OverrideData() => OverrideCount++;
+
+    public void GetBonus(Vector3 pPos, int pCount) => Diamond += pCount;
+
+    public void ShowRV(string pPos, Action<bool> pDelResult) => pDelResult(true);
+
+    public void ShowIV(string pPos)
+    {
+    }
+
+    public void LogEvent(string pEvent, string pKey, string pValue) => Events.Add((pEvent, pKey, pValue));
+
+    public string GetConfig(string pKey) => Config.GetValueOrDefault(pKey, "");
+
+    public void Share(string pContent)
+    {
+    }
+}

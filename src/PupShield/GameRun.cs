@@ -20,6 +20,8 @@ public static class GameRun
         };
         if (o.Headless && o.Frames == null && script == null)
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
+        // "hint" draws the current level's hint path as the player's stroke.
+        script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
         script?.Validate();
 
         if (o.Headless)

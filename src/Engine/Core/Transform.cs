@@ -137,6 +137,13 @@ public sealed class Transform : Component
         parentTransform = null;
     }
 
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parentTransform)
+            if (t == other) return true;
+        return false;
+    }
+
     /// <summary>Finds a descendant by a '/'-separated path of names.</summary>
     public Transform? Find(string path)
     {

@@ -18,6 +18,7 @@ public abstract class GameHost : IDisposable
         Runtime = new EngineRuntime(options);
         Ui = new GRoot(options.DesignWidth, options.DesignHeight);
         UIPackage.LoadText = path => Runtime.Resources.ReadText(path);
+        UIConfig.spriteDrawer = DrawSpriteInUi;
         Runtime.BeforeUpdate += DispatchPointer;
         Runtime.AfterUpdate += Ui.Update;
     }
@@ -48,6 +49,15 @@ public abstract class GameHost : IDisposable
         AudioSystem.Device.Update();
     }
 
+    /// <summary>UI images that name a sprite draw the same procedural art as the world, y flipped to the UI's downward axis.</summary>
+    private void DrawSpriteInUi(ICanvas canvas, string key, Vector2 topLeft, Vector2 size, Color32 tint)
+    {
+        if (SpriteLibrary.Find(key) is not { } art) return;
+        canvas.PushTransform(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(topLeft + size / 2));
+        art.Draw(canvas, new SpriteContext(size, tint, Runtime.Time.time, null, null, false));
+        canvas.PopTransform();
+    }
+
     /// <summary>Draws the world and the UI in design pixels.</summary>
     protected void DrawFrame(ICanvas canvas)
     {
@@ -64,12 +74,15 @@ public abstract class GameHost : IDisposable
             return;
         }
         var (p, down) = pointerEvents.Dequeue();
-        if (down && !pointerDown) Ui.PointerDown(p);
-        else if (!down && pointerDown) Ui.PointerUp(p);
-        else if (down && p != pointer) Ui.PointerMove(p);
+        var wasDown = pointerDown;
+        var from = pointer;
         pointer = p;
         pointerDown = down;
+        // The touch state is current before the UI reacts, so a handler that reads it sees this press.
         Runtime.Input.SetPointer(p, down);
+        if (down && !wasDown) Ui.PointerDown(p);
+        else if (!down && wasDown) Ui.PointerUp(p);
+        else if (down && p != from) Ui.PointerMove(p);
     }
 
     public virtual void Dispose()

@@ -10,6 +10,7 @@ public static class GameBoot
         ComponentRegistry.Register(typeof(Engine.Core.Component).Assembly);
         ComponentRegistry.Register(typeof(GameBoot).Assembly);
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
+        GameArt.Register();
         runtime.LoadSceneNow(FirstScene);
     }
 }

@@ -1,8 +1,12 @@
 using Engine.Core;
 
-/// <summary>Marks a bee level.</summary>
+/// <summary>Marks a bee level; on start it gets its bee spawner.</summary>
 public class GameLevel : Component
 {
     public Transform? beehive;
+    public List<Bee> beeList = new();
+    public BeeControl? beeControl;
     public GameObject? guide;
+
+    protected override void Start() => beeControl = gameObject.AddComponent<BeeControl>();
 }

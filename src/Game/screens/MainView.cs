@@ -21,5 +21,7 @@ public class MainView : BaseView
     {
         Game.Instance!.GameAudio.PlaySound(Audio.Click);
         Debug.Log("click start");
+        UIMgr.Instance!.ShowUI<GameView>();
+        CloseSelf();
     }
 }

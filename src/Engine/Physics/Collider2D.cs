@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>A collision shape on an object; it joins the nearest body above it, or stands as a static body of its own.</summary>
+public abstract class Collider2D : Component
+{
+    private readonly List<Fixture> fixtures = new();
+    private Body? ownBody;
+    private Body? host;
+    private Vector3 builtScale;
+    private int builtLayer = -1;
+    private Vector2 ownSyncedPosition;
+    private float ownSyncedRotation;
+    private bool attachmentChanged;
+
+    public bool isTrigger;
+    public Vector2 offset;
+    public float density = 1f;
+    public float friction = 0.4f;
+    public float bounciness;
+
+    /// <summary>The body this collider moves with, if any.</summary>
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Rigidbody2D>() is { } rb && !rb.IsDestroyed) return rb;
+            return null;
+        }
+    }
+
+    protected internal override void Awake() => PhysicsWorld.Instance.Add(this);
+
+    protected internal override void OnEnable() => PhysicsWorld.Instance.MarkDirty(this);
+
+    protected internal override void OnDisable() => RemoveFixtures();
+
+    protected internal override void OnDestroy()
+    {
+        RemoveFixtures();
+        var world = PhysicsWorld.Instance;
+        if (ownBody != null) world.World.Remove(ownBody);
+        ownBody = null;
+        world.Remove(this);
+    }
+
+    /// <summary>Call after changing the shape's fields, so the next step uses them.</summary>
+    public void ShapeChanged() => PhysicsWorld.Instance.MarkDirty(this);
+
+    internal void AttachmentChanged()
+    {
+        attachmentChanged = true;
+        PhysicsWorld.Instance.MarkDirty(this);
+    }
+
+    /// <summary>The colliders touching this one (or inside its trigger) after the last step.</summary>
+    public Collider2D[] GetTouching() => PhysicsWorld.Instance.TouchingOf(this).Where(c => !c.IsDestroyed).ToArray();
+
+    public bool OverlapPoint(Vector2 point)
+    {
+        PhysicsWorld.Instance.Sync();
+        var p = PhysicsWorld.ToA(point);
+        foreach (var f in fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The shapes in the space of the body, given the map from this object's local space to it.</summary>
+    private protected abstract IEnumerable<Shape> BuildShapes(Func<Vector2, Vector2> toBody, float scale);
+
+    internal bool NeedsRebuild() =>
+        isActiveAndEnabled && (attachmentChanged || builtLayer != gameObject.layer || transform.lossyScale != builtScale
+                               || (host != null && host != (attachedRigidbody?.Body ?? ownBody)));
+
+    private void RemoveFixtures()
+    {
+        foreach (var f in fixtures)
+            if (f.Body is { World: not null } b) b.Remove(f);
+        fixtures.Clear();
+        host = null;
+    }
+
+    internal void Rebuild()
+    {
+        RemoveFixtures();
+        attachmentChanged = false;
+        if (!isActiveAndEnabled) return;
+        var world = PhysicsWorld.Instance;
+        var rb = attachedRigidbody;
+        Body body;
+        Matrix3x2 bodyPose;
+        if (rb?.Body is { } rbBody)
+        {
+            if (ownBody != null)
+            {
+                world.World.Remove(ownBody);
+                ownBody = null;
+            }
+            body = rbBody;
+            bodyPose = Pose(rb.transform);
+        }
+        else
+        {
+            var p = transform.position;
+            ownBody ??= world.World.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), transform.rotationZ * MathF.PI / 180f, BodyType.Static);
+            ownBody.Tag = this;
+            ownSyncedPosition = new Vector2(p.X, p.Y);
+            ownSyncedRotation = transform.rotationZ;
+            ownBody.SetTransform(PhysicsWorld.ToA(ownSyncedPosition), ownSyncedRotation * MathF.PI / 180f);
+            body = ownBody;
+            bodyPose = Pose(transform);
+        }
+        Matrix3x2.Invert(bodyPose, out var worldToBody);
+        var toBody = transform.localToWorldMatrix * worldToBody;
+        var s = transform.lossyScale;
+        var scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        var category = world.CategoryOf(gameObject.layer);
+        var collides = world.CollidesWith(gameObject.layer);
+        foreach (var shape in BuildShapes(local => Vector2.Transform(local + offset, toBody), scale))
+        {
+            shape.Density = density;
+            var f = body.CreateFixture(shape);
+            f.Tag = this;
+            f.IsSensor = isTrigger;
+            f.Friction = friction;
+            f.Restitution = bounciness;
+            f.CollisionCategories = category;
+            f.CollidesWith = collides;
+            f.OnCollision += world.OnBegin;
+            f.OnSeparation += (a, b, _) => world.OnEnd(a, b);
+            fixtures.Add(f);
+        }
+        host = body;
+        builtScale = s;
+        builtLayer = gameObject.layer;
+    }
+
+    private static Matrix3x2 Pose(Transform t)
+    {
+        var p = t.position;
+        return Matrix3x2.CreateRotation(t.rotationZ * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    internal void SyncOwnBody()
+    {
+        if (ownBody == null || host != ownBody) return;
+        var p = transform.position;
+        var here = new Vector2(p.X, p.Y);
+        var rot = transform.rotationZ;
+        if (here == ownSyncedPosition && MathF.Abs(rot - ownSyncedRotation) < 1e-5f) return;
+        ownBody.SetTransform(PhysicsWorld.ToA(here), rot * MathF.PI / 180f);
+        ownSyncedPosition = here;
+        ownSyncedRotation = rot;
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>A contact that began this step, as seen from one of the two colliders.</summary>
+public sealed class Collision2D(Collider2D collider, Collider2D otherCollider, ContactPoint2D[] contacts)
+{
+    /// <summary>The other collider.</summary>
+    public Collider2D collider { get; } = otherCollider;
+    public Collider2D otherCollider { get; } = collider;
+    public GameObject gameObject => collider.gameObject;
+    public Transform transform => collider.transform;
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
+    public ContactPoint2D[] contacts { get; } = contacts;
+    public ContactPoint2D GetContact(int index) => contacts[index];
+}

@@ -1,0 +1,27 @@
+using NVec = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>World-wide physics settings and queries.</summary>
+public static class Physics2D
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int AllLayers = ~0;
+
+    public static NVec gravity
+    {
+        get => PhysicsWorld.Instance.Gravity;
+        set => PhysicsWorld.Instance.Gravity = value;
+    }
+
+    /// <summary>The nearest collider along the ray; one that contains the origin counts as hit at distance 0.</summary>
+    public static RaycastHit2D Raycast(NVec origin, NVec direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        PhysicsWorld.Instance.Raycast(origin, direction, float.IsInfinity(distance) ? 1000f : distance, layerMask);
+
+    public static Collider2D? OverlapPoint(NVec point, int layerMask = DefaultRaycastLayers) => PhysicsWorld.Instance.OverlapPoint(point, layerMask);
+
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Instance.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld.Instance.GetIgnoreLayerCollision(layer1, layer2);
+}

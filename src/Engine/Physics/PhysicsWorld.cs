@@ -1,0 +1,250 @@
+using System.Text.Json;
+using Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using NVec = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>The run's 2-D world over Aether: keeps bodies and transforms in step, collects contacts, answers ray casts.</summary>
+internal sealed class PhysicsWorld
+{
+    private static readonly RunScoped<PhysicsWorld> Current = new(() => new PhysicsWorld(EngineRuntime.Current));
+
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly HashSet<Collider2D> dirty = new();
+    private readonly List<HingeJoint2D> joints = new();
+    private readonly Dictionary<(Collider2D, Collider2D), int> touching = new();
+    private readonly List<(Collider2D Self, Collider2D Other, ContactPoint2D Contact, bool Trigger)> began = new();
+    private readonly int[] ignoreMasks = new int[32];
+    private Body? ground;
+
+    private PhysicsWorld(EngineRuntime runtime)
+    {
+        World = new World(new AVec(0, -9.81f));
+        runtime.PhysicsStep += Step;
+        ReadCollisionMatrix(runtime.Resources.ReadText("ProjectSettings"));
+    }
+
+    public static PhysicsWorld Instance => Current.Value;
+
+    public World World { get; }
+
+    public NVec Gravity
+    {
+        get => ToN(World.Gravity);
+        set => World.Gravity = ToA(value);
+    }
+
+    /// <summary>A static body at the origin, for hinges connected to the world.</summary>
+    public Body Ground => ground ??= World.CreateBody(AVec.Zero, 0, BodyType.Static);
+
+    internal static AVec ToA(NVec v) => new(v.X, v.Y);
+    internal static NVec ToN(AVec v) => new(v.X, v.Y);
+
+    private void ReadCollisionMatrix(string? settingsJson)
+    {
+        if (settingsJson == null) return;
+        using var doc = JsonDocument.Parse(settingsJson);
+        if (!doc.RootElement.TryGetProperty("ignoreLayerCollisions", out var pairs)) return;
+        foreach (var pair in pairs.EnumerateArray())
+        {
+            var a = TagsAndLayers.NameToLayer(pair[0].GetString()!);
+            var b = TagsAndLayers.NameToLayer(pair[1].GetString()!);
+            if (a < 0 || b < 0) throw new FormatException($"ProjectSettings: unknown layer in ignoreLayerCollisions {pair.GetRawText()}");
+            IgnoreLayerCollision(a, b, true);
+        }
+    }
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if (ignore)
+        {
+            ignoreMasks[a] |= 1 << b;
+            ignoreMasks[b] |= 1 << a;
+        }
+        else
+        {
+            ignoreMasks[a] &= ~(1 << b);
+            ignoreMasks[b] &= ~(1 << a);
+        }
+        foreach (var c in colliders) dirty.Add(c);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (ignoreMasks[a] & (1 << b)) != 0;
+
+    internal Category CategoryOf(int layer) => (Category)(1 << layer);
+
+    internal Category CollidesWith(int layer) => (Category)~ignoreMasks[layer];
+
+    internal void Add(Rigidbody2D b) => bodies.Add(b);
+    internal void Remove(Rigidbody2D b) => bodies.Remove(b);
+
+    internal void Add(Collider2D c)
+    {
+        if (!colliders.Contains(c)) colliders.Add(c);
+        dirty.Add(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        colliders.Remove(c);
+        dirty.Remove(c);
+        foreach (var key in touching.Keys.Where(k => k.Item1 == c || k.Item2 == c).ToList()) touching.Remove(key);
+    }
+
+    internal void MarkDirty(Collider2D c) => dirty.Add(c);
+
+    internal IEnumerable<Collider2D> TouchingOf(Collider2D c) => touching.Keys.Where(k => k.Item1 == c).Select(k => k.Item2);
+
+    internal void Add(HingeJoint2D j) => joints.Add(j);
+    internal void Remove(HingeJoint2D j) => joints.Remove(j);
+
+    /// <summary>Brings bodies, fixtures and joints in line with the objects (before a step or a query).</summary>
+    public void Sync()
+    {
+        foreach (var b in bodies) b.SyncFromTransform();
+        foreach (var c in colliders)
+            if (c.NeedsRebuild()) dirty.Add(c);
+        if (dirty.Count > 0)
+        {
+            foreach (var c in dirty.ToArray()) c.Rebuild();
+            dirty.Clear();
+        }
+        foreach (var c in colliders) c.SyncOwnBody();
+        foreach (var j in joints) j.SyncJoint();
+    }
+
+    private void Step(float dt)
+    {
+        Sync();
+        foreach (var b in bodies) b.BeforeStep(dt);
+        World.Step(dt);
+        foreach (var b in bodies) b.AfterStep();
+        Dispatch();
+    }
+
+    internal bool OnBegin(Fixture self, Fixture other, Contact contact)
+    {
+        if (self.Tag is not Collider2D a || other.Tag is not Collider2D b) return true;
+        var key = (a, b);
+        touching.TryGetValue(key, out var count);
+        touching[key] = count + 1;
+        if (count > 0) return true;
+        var trigger = self.IsSensor || other.IsSensor;
+        NVec point, normal;
+        if (!trigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var n, out var points);
+            point = ToN(points[0]);
+            // The manifold's normal points from fixture A to B; each side sees it pointing toward itself.
+            normal = contact.FixtureA == self ? -ToN(n) : ToN(n);
+        }
+        else
+        {
+            point = ToN(other.Body.Position);
+            normal = NVec.Normalize(ToN(self.Body.Position - other.Body.Position) + new NVec(0, 1e-6f));
+        }
+        began.Add((a, b, new ContactPoint2D(point, normal), trigger));
+        return true;
+    }
+
+    internal void OnEnd(Fixture self, Fixture other)
+    {
+        if (self.Tag is not Collider2D a || other.Tag is not Collider2D b) return;
+        var key = (a, b);
+        if (!touching.TryGetValue(key, out var count)) return;
+        if (count <= 1) touching.Remove(key);
+        else touching[key] = count - 1;
+    }
+
+    private void Dispatch()
+    {
+        if (began.Count == 0) return;
+        var events = began.ToArray();
+        began.Clear();
+        foreach (var (self, other, contact, trigger) in events)
+        {
+            if (self.IsDestroyed || other.IsDestroyed) continue;
+            foreach (var go in Receivers(self))
+            {
+                foreach (var comp in go.Components.ToArray())
+                {
+                    if (!comp.isActiveAndEnabled) continue;
+                    if (trigger && comp is ITriggerListener2D t) EngineRuntime.Current.RunStep(comp, () => t.OnTriggerEnter2D(other));
+                    else if (!trigger && comp is ICollisionListener2D l)
+                        EngineRuntime.Current.RunStep(comp, () => l.OnCollisionEnter2D(new Collision2D(self, other, new[] { contact })));
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<GameObject> Receivers(Collider2D c)
+    {
+        yield return c.gameObject;
+        var rb = c.attachedRigidbody;
+        if (rb != null && rb.gameObject != c.gameObject) yield return rb.gameObject;
+    }
+
+    public RaycastHit2D Raycast(NVec origin, NVec direction, float distance, int layerMask)
+    {
+        Sync();
+        if (direction.LengthSquared() < 1e-12f) return default;
+        var dir = NVec.Normalize(direction);
+        var o = ToA(origin);
+        // A collider that contains the origin counts as hit at distance 0.
+        Collider2D? inside = null;
+        var box = new nkast.Aether.Physics2D.Collision.AABB(o - new AVec(1e-4f), o + new AVec(1e-4f));
+        World.QueryAABB(f =>
+        {
+            if (f.Tag is Collider2D c && InMask(c, layerMask) && f.TestPoint(ref o))
+            {
+                inside = c;
+                return false;
+            }
+            return true;
+        }, ref box);
+        if (inside != null) return new RaycastHit2D(inside, origin, -dir, 0, 0);
+
+        Collider2D? best = null;
+        NVec bestPoint = default, bestNormal = default;
+        var bestFraction = float.MaxValue;
+        var end = ToA(origin + dir * distance);
+        if (distance > 0)
+            World.RayCast((f, point, normal, fraction) =>
+            {
+                if (f.Tag is not Collider2D c || !InMask(c, layerMask)) return -1;
+                if (fraction < bestFraction)
+                {
+                    bestFraction = fraction;
+                    best = c;
+                    bestPoint = ToN(point);
+                    bestNormal = ToN(normal);
+                }
+                return fraction;
+            }, o, end);
+        return best == null ? default : new RaycastHit2D(best, bestPoint, bestNormal, bestFraction * distance, bestFraction);
+    }
+
+    public Collider2D? OverlapPoint(NVec point, int layerMask)
+    {
+        Sync();
+        var p = ToA(point);
+        Collider2D? hit = null;
+        var box = new nkast.Aether.Physics2D.Collision.AABB(p - new AVec(1e-4f), p + new AVec(1e-4f));
+        World.QueryAABB(f =>
+        {
+            if (f.Tag is Collider2D c && InMask(c, layerMask) && f.TestPoint(ref p))
+            {
+                hit = c;
+                return false;
+            }
+            return true;
+        }, ref box);
+        return hit;
+    }
+
+    private static bool InMask(Collider2D c, int mask) => c.isActiveAndEnabled && (mask & (1 << c.gameObject.layer)) != 0;
+}

@@ -1,0 +1,27 @@
+using Engine.Render;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using NVec = System.Numerics.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>A polygon collider: its points, or the outline of what the object draws when none are given.</summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private NVec[]? pts;
+
+    public NVec[]? points
+    {
+        get => pts;
+        set
+        {
+            pts = value;
+            ShapeChanged();
+        }
+    }
+
+    private protected override IEnumerable<Shape> BuildShapes(Func<NVec, NVec> toBody, float scale)
+    {
+        var outline = pts ?? GetComponent<IOutline>()?.Outline() ?? new[] { new NVec(-0.5f, -0.5f), new NVec(0.5f, -0.5f), new NVec(0.5f, 0.5f), new NVec(-0.5f, 0.5f) };
+        return ShapeMath.ConvexPieces(outline.Select(toBody).ToList());
+    }
+}

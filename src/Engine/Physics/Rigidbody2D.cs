@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>A 2-D physics body: its object's colliders (and its children's) move with it.</summary>
+public sealed class Rigidbody2D : Component
+{
+    private Body? body;
+    private RigidbodyType2D type = RigidbodyType2D.Dynamic;
+    private Vector2? moveTarget;
+    private float? moveRotation;
+    private Vector2 syncedPosition;
+    private float syncedRotation;
+    private Vector2 pendingVelocity;
+    private float pendingAngular;
+    private bool fixedRotationFlag;
+    private nkast.Aether.Physics2D.Common.Vector2? velocityBeforeMove;
+
+    public float gravityScale = 1f;
+    public float drag;
+    public float angularDrag = 0.05f;
+
+    internal Body? Body => body;
+
+    public RigidbodyType2D bodyType
+    {
+        get => type;
+        set
+        {
+            type = value;
+            if (body != null) body.BodyType = ToAether(value);
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => type == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    public bool freezeRotation
+    {
+        get => fixedRotationFlag;
+        set
+        {
+            fixedRotationFlag = value;
+            if (body != null) body.FixedRotation = value;
+        }
+    }
+
+    public Vector2 velocity
+    {
+        get => body == null ? pendingVelocity : PhysicsWorld.ToN(body.LinearVelocity);
+        set
+        {
+            pendingVelocity = value;
+            if (body != null) body.LinearVelocity = PhysicsWorld.ToA(value);
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float angularVelocity
+    {
+        get => body == null ? pendingAngular : body.AngularVelocity * 180f / MathF.PI;
+        set
+        {
+            pendingAngular = value;
+            if (body != null) body.AngularVelocity = value * MathF.PI / 180f;
+        }
+    }
+
+    public float mass => body?.Mass ?? 0;
+
+    public Vector2 position => body == null ? new Vector2(transform.position.X, transform.position.Y) : PhysicsWorld.ToN(body.Position);
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float rotation => body == null ? transform.rotationZ : body.Rotation * 180f / MathF.PI;
+
+    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    protected internal override void Awake()
+    {
+        var world = PhysicsWorld.Instance;
+        var p = transform.position;
+        body = world.World.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), transform.rotationZ * MathF.PI / 180f, ToAether(type));
+        body.Tag = this;
+        body.LinearDamping = drag;
+        body.AngularDamping = angularDrag;
+        body.FixedRotation = fixedRotationFlag;
+        body.LinearVelocity = PhysicsWorld.ToA(pendingVelocity);
+        syncedPosition = new Vector2(p.X, p.Y);
+        syncedRotation = transform.rotationZ;
+        world.Add(this);
+        foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (body != null) body.Enabled = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (body != null) body.Enabled = false;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        var world = PhysicsWorld.Instance;
+        world.Remove(this);
+        if (body != null) world.World.Remove(body);
+        body = null;
+        foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
+    }
+
+    /// <summary>Moves the body to the point over the next step, pushing what is in the way.</summary>
+    public void MovePosition(Vector2 target) => moveTarget = target;
+
+    public void MoveRotation(float degrees) => moveRotation = degrees;
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body == null || type != RigidbodyType2D.Dynamic) return;
+        if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(PhysicsWorld.ToA(force));
+        else body.ApplyForce(PhysicsWorld.ToA(force));
+    }
+
+    public void AddTorque(float torque) => body?.ApplyTorque(torque);
+
+    public void WakeUp()
+    {
+        if (body != null) body.Awake = true;
+    }
+
+    internal void SyncFromTransform()
+    {
+        if (body == null || !body.Enabled) return;
+        var p = transform.position;
+        var here = new Vector2(p.X, p.Y);
+        var rot = transform.rotationZ;
+        if (here != syncedPosition || MathF.Abs(rot - syncedRotation) > 1e-5f)
+        {
+            body.SetTransform(PhysicsWorld.ToA(here), rot * MathF.PI / 180f);
+            body.Awake = true;
+            syncedPosition = here;
+            syncedRotation = rot;
+        }
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        if (body == null || !body.Enabled) return;
+        if (moveTarget is { } target)
+        {
+            // A kinematic body moved in code goes back to its own velocity after the step.
+            if (type == RigidbodyType2D.Kinematic) velocityBeforeMove = body.LinearVelocity;
+            body.LinearVelocity = PhysicsWorld.ToA((target - PhysicsWorld.ToN(body.Position)) / dt);
+            body.Awake = true;
+            moveTarget = null;
+        }
+        if (moveRotation is { } deg)
+        {
+            body.AngularVelocity = (deg * MathF.PI / 180f - body.Rotation) / dt;
+            moveRotation = null;
+        }
+        // The world applies gravity once; other scales are made up here.
+        if (type == RigidbodyType2D.Dynamic && gravityScale != 1f && body.Awake)
+        {
+            var g = PhysicsWorld.Instance.World.Gravity;
+            body.LinearVelocity += g * ((gravityScale - 1f) * dt);
+        }
+    }
+
+    internal void AfterStep()
+    {
+        if (body == null || !body.Enabled || type == RigidbodyType2D.Static) return;
+        if (velocityBeforeMove is { } before)
+        {
+            body.LinearVelocity = before;
+            velocityBeforeMove = null;
+        }
+        var p = body.Position;
+        var z = transform.position.Z;
+        transform.position = new Vector3(p.X, p.Y, z);
+        transform.rotationZ = body.Rotation * 180f / MathF.PI;
+        syncedPosition = new Vector2(transform.position.X, transform.position.Y);
+        syncedRotation = transform.rotationZ;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Consts;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Render;
+
+/// <summary>Turns the drawing events into the points of one line per round, refusing points over blocking objects.</summary>
+public class DrawLine : Component
+{
+    private static readonly HashSet<string> Blocking = new() { "floor", "water", "dog", "beehive", "boundary", "obstacle", "weapon" };
+
+    public Prefab lineObject = null!;
+    public Line? currentLine;
+    public readonly List<Line> lines = new();
+    public bool isStopDrawLine;
+    public int DrawLineMask = Physics2D.DefaultRaycastLayers;
+    public bool isPreviousCollision;
+    public readonly List<Vector2> pointList = new();
+
+    protected override void Start()
+    {
+        GameEvent.AddEvent(Event.DrawLinIng, DrawLinIngEvent);
+        GameEvent.AddEvent(Event.StartDrawLine, StartDrawLineEvent);
+        GameEvent.AddEvent(Event.EndDrawLine, EndDrawLineEvent);
+        GameEvent.AddEvent(Event.StartNewGame, StartNewGameEvent);
+    }
+
+    public void StartDrawLineEvent(params object[] args)
+    {
+        if (currentLine != null || Game.Instance!.CacheData.isGameOver) return;
+        isStopDrawLine = false;
+        CreateLine();
+        AddTouchPoint(CurrentTouch());
+    }
+
+    public void DrawLinIngEvent(params object[] args)
+    {
+        if (Input.touchCount == 0) return;
+        AddTouchPoint(CurrentTouch());
+    }
+
+    public void EndDrawLineEvent(params object[] args) => EndDrawLine();
+
+    public void StartNewGameEvent(params object[] args)
+    {
+        pointList.Clear();
+        foreach (var l in lines) Destroy(l.gameObject);
+        lines.Clear();
+        currentLine = null;
+        isPreviousCollision = false;
+    }
+
+    private static Vector3 CurrentTouch()
+    {
+        var p = Input.touchCount > 0 ? Input.GetTouch(0).position : new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        return new Vector3(p, 0);
+    }
+
+    private void CreateLine()
+    {
+        var go = Instantiate(lineObject, transform);
+        currentLine = go.GetComponent<Line>()!;
+        currentLine.StartDrawLine();
+        lines.Add(currentLine);
+    }
+
+    public void AddTouchPoint(Vector3 screen)
+    {
+        if (isStopDrawLine || currentLine == null) return;
+        var w = Camera.main!.ScreenToWorldPoint(screen);
+        var p = new Vector2(w.X, w.Y);
+        if (pointList.Contains(p)) return;
+        var hit = Physics2D.Raycast(p, Vector2.UnitY, 0.1f);
+        if (hit && Blocking.Contains(hit.collider!.tag))
+        {
+            isPreviousCollision = true;
+            return;
+        }
+        if (pointList.Count > 0)
+        {
+            var d = Vector2.Distance(p, pointList[^1]);
+            if (isPreviousCollision)
+            {
+                if (d >= 0.3f) return;
+                isPreviousCollision = false;
+            }
+        }
+        pointList.Add(p);
+        currentLine.AddPoint(p);
+    }
+
+    private void EndDrawLine()
+    {
+        if (pointList.Count <= 1)
+        {
+            pointList.Clear();
+            currentLine?.ClearPoint();
+            return;
+        }
+        Debug.Log("EndDrawLine");
+        currentLine!.EndDrawLine();
+        isStopDrawLine = true;
+        GameEvent.Emit(Event.GameStart);
+        isPreviousCollision = false;
+    }
+}

@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Consts;
+using Engine.Core;
+using Engine.Render;
+using Engine.UI;
+using GameConfig;
+
+/// <summary>The game screen: loads the level, turns touches into drawing, runs the countdown and decides the round.</summary>
+public class GameView : BaseView
+{
+    private GButton setBtn = null!;
+    private GComponent tipsCom = null!;
+    private GTextField tipsCountText = null!;
+    private Controller tipsController = null!;
+    private GTextField goldText = null!;
+    private Vector2 goldPos;
+    private Controller gemRobController = null!;
+    private GGraph graph = null!;
+    private GTextField levelText = null!;
+    private GTextField countDownText = null!;
+    private Transition numTrans = null!;
+    public GButton coinBtn = null!;
+    public GImage levelProgressBar = null!;
+    private bool isTouchBegan;
+    private int downTime;
+    private bool isGuide;
+    private int pathIndex;
+    private GameObject? handObject;
+    public float HandSpeed = 3;
+
+    private static Game Root => Game.Instance!;
+
+    public override void InitUI()
+    {
+        setBtn = uiRoot.GetChild("set")!.asButton!;
+        tipsCom = uiRoot.GetChild("tips")!.asCom!;
+        tipsCountText = tipsCom.GetChild("n4")!.asTextField!;
+        tipsController = tipsCom.GetController("c1")!;
+        var goldCom = uiRoot.GetChild("n5")!.asCom!;
+        goldText = goldCom.GetChild("n6")!.asTextField!;
+        goldPos = goldCom.xy;
+        gemRobController = goldCom.GetController("c1")!;
+        graph = uiRoot.GetChild("n8")!.asGraph!;
+        levelText = uiRoot.GetChild("n11")!.asTextField!;
+        countDownText = uiRoot.GetChild("n10")!.asTextField!;
+        numTrans = uiRoot.GetTransition("t0")!;
+        coinBtn = uiRoot.GetChild("cions")!.asButton!;
+        levelProgressBar = uiRoot.GetChild("n13")!.asImage!;
+
+        setBtn.onClick.Add(OnClickSetBtn);
+        coinBtn.onClick.Add(OnClickCoinBtn);
+        tipsCom.onClick.Add(OnClickTips);
+        graph.onTouchBegin.Add(OnTouchBegin);
+        graph.onTouchEnd.Add(OnTouchEnd);
+        DealLevelBarFit();
+        DealMMOBtnsFit();
+    }
+
+    public override void RegisterEvent()
+    {
+        GameEvent.AddEvent(Event.GameSuccess, GameSuccessEvent);
+        GameEvent.AddEvent(Event.GameFailed, GameFailedEvent);
+        GameEvent.AddEvent(Event.BackMain, BackMainEvent);
+        GameEvent.AddEvent(Event.StartNewGame, StartNewGameEvent);
+        GameEvent.AddEvent(Event.GameStart, GameStartEvent);
+        GameEvent.AddEvent(Event.CloseEndView2MainView, CloseEndView2MainView);
+        GameEvent.AddEvent(Event.FlyGoldMMO, FlyGoldMMOEvent);
+        GameEvent.AddEvent(Event.StartDrawLine, StartDrawLineEvent);
+    }
+
+    public override void OnShow()
+    {
+        LoadLevel();
+        Debug.Log("GameView --- onShow --- 01");
+        UpdateTipsCount();
+    }
+
+    public void DealLevelBarFit() => levelProgressBar.visible = false;
+
+    public void DealMMOBtnsFit() => coinBtn.visible = false;
+
+    public void UpdateTipsCount()
+    {
+        tipsCountText.text = Root.UserData.TipsCount.ToString(CultureInfo.InvariantCulture);
+        tipsController.selectedIndex = Root.UserData.TipsCount <= 0 ? 1 : 0;
+    }
+
+    public void LoadLevel()
+    {
+        if (handObject != null) Destroy(handObject);
+        handObject = null;
+        isGuide = false;
+        GameEvent.Emit(Event.HideDottedLine);
+        numTrans.Stop();
+        downTime = Define.OverTime;
+        var levelId = Root.GetLevelId(Root.LevelData.currentLevel);
+        var row = Level_ConfigData.GetData(levelId.ToString(CultureInfo.InvariantCulture))!;
+        var go = Root.GameRes.LoadLevel(row.Level, row.Type);
+        graph.enabled = true;
+        Debug.Log("levelId : " + levelId + " , go.name : " + go?.name);
+        if (go != null) go.transform.localPosition = new Vector3(0, -0.5f, 0);
+        goldText.text = Root.UserData.GoldCount.ToString(CultureInfo.InvariantCulture);
+        levelText.text = "LEVEL " + Root.LevelData.totalLevel;
+        ShowDownCount();
+        if (row.TipsType == 1)
+        {
+            isGuide = true;
+            ShowGuide();
+        }
+    }
+
+    public void ShowGuide()
+    {
+        pathIndex = 0;
+        handObject = Instantiate((Prefab)Resources.Load("Prefabs/Item/shoushi")!);
+        GameEvent.Emit(Event.ShowDottedLine);
+    }
+
+    private void OnTouchBegin()
+    {
+        if (Root.CacheData.isGameOver) return;
+        isTouchBegan = true;
+        GameEvent.Emit(Event.StartDrawLine);
+    }
+
+    private void OnTouchEnd()
+    {
+        if (Root.CacheData.isGameOver) return;
+        isTouchBegan = false;
+        GameEvent.Emit(Event.EndDrawLine);
+        Debug.Log("TouchEnd");
+    }
+
+    protected override void Update()
+    {
+        if (isTouchBegan) GameEvent.Emit(Event.DrawLinIng);
+        if (isGuide) StartMoveHand();
+    }
+
+    public void StartDrawLineEvent(params object[] args)
+    {
+        if (handObject == null) return;
+        isGuide = false;
+        Destroy(handObject);
+        handObject = null;
+    }
+
+    public void StartMoveHand()
+    {
+        if (Game.Instance == null || handObject == null) return;
+        var levelId = Root.GetLevelId(Root.LevelData.currentLevel).ToString(CultureInfo.InvariantCulture);
+        var path = GuidesLineConfig.GetAllData()[Level_ConfigData.GetData(levelId)!.Level];
+        if (pathIndex >= path.Count)
+        {
+            pathIndex = 0;
+            return;
+        }
+        if (pathIndex == 0)
+        {
+            handObject.transform.position = new Vector3(path[0].x, path[0].y - 0.5f, path[0].z);
+            pathIndex = 1;
+            return;
+        }
+        var target = new Vector3(path[pathIndex].x, path[pathIndex].y - 0.5f, path[pathIndex].z);
+        var pos = handObject.transform.position;
+        var delta = target - pos;
+        if (delta.LengthSquared() > 0) handObject.transform.position = pos + Vector3.Normalize(delta) * HandSpeed * Time.deltaTime;
+        if (Vector3.Distance(handObject.transform.position, target) < 0.1f) pathIndex++;
+    }
+
+    public void GameStartEvent(params object[] args)
+    {
+        graph.enabled = false;
+        numTrans.Play();
+        numTrans.ChangePlayTimes(-1);
+        Timers.inst.Add(1, Define.OverTime, DownCount);
+    }
+
+    private void DownCount(object? param)
+    {
+        downTime--;
+        if (downTime == 0 && !Root.CacheData.isGameOver)
+        {
+            GameEvent.Emit(Event.GameSuccess);
+            Timers.inst.Remove(DownCount);
+        }
+        ShowDownCount();
+    }
+
+    public void ShowDownCount() => countDownText.text = downTime.ToString(CultureInfo.InvariantCulture);
+
+    public void GameSuccessEvent(params object[] args)
+    {
+        var cache = Root.CacheData;
+        if (cache.isGameOver) return;
+        cache.isSuccess = true;
+        cache.isGameOver = true;
+        Root.LevelData.AddLevel();
+        StartCoroutine(SpawnShowGameEndSucc());
+        Debug.Log("游戏成功");
+    }
+
+    public void GameFailedEvent(params object[] args)
+    {
+        var cache = Root.CacheData;
+        if (cache.isGameOver) return;
+        Timers.inst.Remove(DownCount);
+        cache.isSuccess = false;
+        cache.isGameOver = true;
+        GameEvent.Emit(Event.Injured);
+        StartCoroutine(SpawnShowGameEnd());
+    }
+
+    private IEnumerator SpawnShowGameEndSucc()
+    {
+        yield return new WaitForSeconds(1f);
+        Debug.Log("游戏结束");
+    }
+
+    private IEnumerator SpawnShowGameEnd()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Debug.Log("游戏结束");
+    }
+
+    public void StartNewGameEvent(params object[] args)
+    {
+        Root.CacheData.isGameOver = false;
+        LoadLevel();
+    }
+
+    public void CloseEndView2MainView(params object[] args)
+    {
+    }
+
+    public void BackMainEvent(params object[] args) => CloseSelf();
+
+    public void FlyGoldMMOEvent(params object[] args) => FlayGold(new Vector2(Screen.width / 2, Screen.height / 2));
+
+    public void FlayGold(Vector2 starPos)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var item = UIPackage.CreateObject("FailPackage", "GoldItem").asCom!;
+            item.SetScale(1.5f, 1.5f);
+            item.xy = starPos;
+            item.GetController("c1")!.selectedIndex = 0;
+            GRoot.inst.AddChild(item);
+            GTween.To(starPos, goldPos, 0.5f).SetDelay(i * 0.05f).SetTarget(item)
+                .OnUpdate(t => item.xy = t.value.vec2)
+                .OnComplete(() => item.Dispose());
+        }
+        GTween.To(0, Root.UserData.GoldCount, 1f)
+            .OnUpdate(t => goldText.text = ((int)t.value.x).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void OnClickSetBtn()
+    {
+        Debug.Log("点击设置按钮");
+        PlayClickSound();
+    }
+
+    private void OnClickCoinBtn()
+    {
+        PlayClickSound();
+        Debug.Log("Enter Btn click");
+    }
+
+    private void OnClickTips()
+    {
+        PlayClickSound();
+        if (Root.UserData.TipsCount <= 0)
+        {
+            Debug.Log("提示道具不足");
+            return;
+        }
+        GameEvent.Emit(Event.ShowDottedLine);
+        Root.UserData.UseTips();
+        UpdateTipsCount();
+    }
+
+    private static void PlayClickSound() => Root.GameAudio.PlaySound(Audio.Click);
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Core;
+
+namespace GameConfig;
+
+/// <summary>Every level's hint path, keyed by template name, read once from the data asset "Config/GuidesLineConfig".</summary>
+public static class GuidesLineConfig
+{
+    public static readonly Dictionary<string, List<GuidesLineItemData>> configDict = new();
+    public static bool isLoad;
+    private static readonly object Gate = new();
+
+    public static void Init()
+    {
+        lock (Gate)
+        {
+            if (isLoad) return;
+            var text = Resources.Load<TextAsset>("Config/GuidesLineConfig")?.text
+                       ?? throw new FileNotFoundException("the hint paths asset 'Config/GuidesLineConfig' is missing");
+            foreach (var (level, path) in Parse(text)) configDict[level] = path;
+            isLoad = true;
+        }
+    }
+
+    public static Dictionary<string, List<GuidesLineItemData>> GetAllData()
+    {
+        Init();
+        return configDict;
+    }
+
+    /// <summary>Reads {"001": [[x, y], ...], ...}.</summary>
+    public static Dictionary<string, List<GuidesLineItemData>> Parse(string json)
+    {
+        var result = new Dictionary<string, List<GuidesLineItemData>>();
+        using var doc = JsonDocument.Parse(json);
+        foreach (var level in doc.RootElement.EnumerateObject())
+        {
+            var list = new List<GuidesLineItemData>();
+            foreach (var p in level.Value.EnumerateArray())
+                list.Add(new GuidesLineItemData { x = p[0].GetSingle(), y = p[1].GetSingle(), z = 0 });
+            result[level.Name] = list;
+        }
+        return result;
+    }
+
+    /// <summary>Writes paths in the asset's form, four decimals a coordinate.</summary>
+    public static string Write(IReadOnlyDictionary<string, List<GuidesLineItemData>> paths)
+    {
+        var sb = new System.Text.StringBuilder("{\n");
+        var first = true;
+        foreach (var (level, path) in paths.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            if (!first) sb.Append(",\n");
+            first = false;
+            sb.Append("  \"").Append(level).Append("\": [");
+            sb.Append(string.Join(", ", path.Select(p => string.Create(CultureInfo.InvariantCulture, $"[{p.x:0.####}, {p.y:0.####}]"))));
+            sb.Append(']');
+        }
+        return sb.Append("\n}\n").ToString();
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.Render;
+
+/// <summary>Registers the game's sprites by the names the templates use.</summary>
+public static class GameArt
+{
+    public static void Register()
+    {
+        SpriteLibrary.Register("dog", new DogArt());
+        SpriteLibrary.Register("bee", new BeeArt());
+        SpriteLibrary.Register("hive", new HiveArt());
+        SpriteLibrary.Register("ground", new GroundArt());
+        SpriteLibrary.Register("stone", new StoneArt());
+        SpriteLibrary.Register("spikes", new SpikesArt());
+        SpriteLibrary.Register("fire", new FireArt());
+        SpriteLibrary.Register("water", new WaterArt());
+        SpriteLibrary.Register("sky", new SkyArt());
+        SpriteLibrary.Register("hand", new HandArt());
+        SpriteLibrary.Register("dot", new DotArt());
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Consts;
+using Engine.Core;
+using Engine.Physics;
+using GameConfig;
+
+namespace PupShield;
+
+/// <summary>Proves the shipped levels: each level's hint path must win and a minimal stroke must lose, over many seeds.</summary>
+public static class LevelValidator
+{
+    public const double HintBar = 0.95;
+    public const double MinimalBar = 0.95;
+
+    public sealed record LevelResult(string level, string kind, int order, int seeds, double hintWinRate, double minimalLossRate,
+        long wallMs, Dictionary<string, int> hintFailures, Dictionary<string, int> minimalSurvivals, Dictionary<string, int> minimalCauses)
+    {
+        public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
+    }
+
+    public static int Run(string[] args)
+    {
+        var seeds = 20;
+        string? only = null;
+        var json = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seeds" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    seeds = n;
+                    i++;
+                    break;
+                case "--level" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
+                case "--json":
+                    json = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\nusage: validate-levels [--seeds N] [--level ID] [--json]");
+                    return 2;
+            }
+        }
+
+        var results = new List<LevelResult>();
+        var levels = ShippedLevels();
+        if (only != null)
+        {
+            var wanted = int.TryParse(only, NumberStyles.Integer, CultureInfo.InvariantCulture, out var num) ? num.ToString("000", CultureInfo.InvariantCulture) : only;
+            levels = levels.Where(l => l.Level == wanted).ToList();
+            if (levels.Count == 0)
+            {
+                Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
+                return 2;
+            }
+        }
+        if (!json) Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
+        foreach (var (level, kind, order) in levels)
+        {
+            var r = Validate(level, kind, order, seeds);
+            results.Add(r);
+            if (!json) Console.WriteLine(Row(r));
+        }
+        var failed = results.Where(r => !r.Passed).ToList();
+        if (json) Console.WriteLine(JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
+        else Console.WriteLine(failed.Count == 0 ? $"all {results.Count} levels pass" : $"{failed.Count} of {results.Count} levels fail: {string.Join(", ", failed.Select(f => f.level))}");
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    private static string Row(LevelResult r)
+    {
+        string Counts(Dictionary<string, int> d) => string.Join(" ", d.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key}×{kv.Value}"));
+        var notes = new List<string>();
+        if (r.hintFailures.Count > 0) notes.Add("hint lost to: " + Counts(r.hintFailures));
+        if (r.minimalSurvivals.Count > 0) notes.Add("minimal survived: " + Counts(r.minimalSurvivals));
+        if (r.minimalCauses.Count > 0) notes.Add("minimal lost to: " + Counts(r.minimalCauses));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{string.Join("; ", notes)}");
+    }
+
+    /// <summary>Every level with a template, with its kind and its place in the default order.</summary>
+    private static List<(string Level, string Kind, int Order)> ShippedLevels()
+    {
+        var root = Engine.Core.ResourceStore.FindDefaultRoot();
+        var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
+            .GetProperty("dataList").EnumerateArray()
+            .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());
+        return Directory.GetFiles(Path.Combine(root, "Prefabs", "Level"), "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Select(l => (Level: l, Row: Level_ConfigData.GetData(int.Parse(l, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture))))
+            .Where(x => x.Row != null)
+            .Select(x => (x.Level, x.Row!.Type == 1 ? "weapon" : "bee", order[x.Row.Id]))
+            .OrderBy(x => x.Item3)
+            .ToList();
+    }
+
+    public static LevelResult Validate(string level, string kind, int order, int seeds)
+    {
+        var sw = Stopwatch.StartNew();
+        var dir = Path.Combine(Path.GetTempPath(), "pupshield-validate-" + Guid.NewGuid().ToString("N"));
+        var hintWins = 0;
+        var minimalLosses = 0;
+        var hintFailures = new Dictionary<string, int>();
+        var survivals = new Dictionary<string, int>();
+        var causes = new Dictionary<string, int>();
+        try
+        {
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                var hint = LevelTrial.Run(order, seed, HintStroke.ForOrder, Path.Combine(dir, $"h{seed}"));
+                if (hint.Won) hintWins++;
+                else Count(hintFailures, hint.Cause);
+                var minimal = LevelTrial.Run(order, seed, MinimalStroke, Path.Combine(dir, $"m{seed}"));
+                if (minimal.Decided && !minimal.Won)
+                {
+                    minimalLosses++;
+                    Count(causes, minimal.Cause);
+                }
+                else Count(survivals, minimal.Won ? "won" : minimal.Cause);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+        return new LevelResult(level, kind, order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, sw.ElapsedMilliseconds, hintFailures, survivals, causes);
+    }
+
+    private static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;
+
+    /// <summary>A two-point stroke at the free spot farthest from the dog, the hives and the hazards.</summary>
+    public static List<Vector2> MinimalStroke(int order)
+    {
+        var avoid = EngineRuntime.Current.AllObjects
+            .Where(g => g.activeInHierarchy && (g.CompareTag(GameTag.Dog) || g.CompareTag(GameTag.Beehive) || g.CompareTag(GameTag.Bullet)
+                                                 || g.CompareTag(GameTag.Weapon) || g.CompareTag(GameTag.Spider) || g.CompareTag(GameTag.Obstacle)
+                                                 || g.name is "Artillery" or "Heatrola"))
+            .Select(g => new Vector2(g.transform.position.X, g.transform.position.Y))
+            .ToList();
+        var best = new Vector2(-2.2f, 2.5f);
+        var bestScore = float.MinValue;
+        for (var x = -2.3f; x <= 2.0f; x += 0.1f)
+            for (var y = -4.0f; y <= 2.6f; y += 0.1f)
+            {
+                var a = new Vector2(x, y);
+                var b = new Vector2(x + 0.3f, y);
+                if (Blocked(a) || Blocked(b)) continue;
+                var score = avoid.Count == 0 ? 0 : avoid.Min(p => MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)));
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = a;
+                }
+            }
+        return HintStroke.ToScreen(new[] { best + new Vector2(0, 0.5f), best + new Vector2(0.3f, 0.5f) });
+    }
+
+    private static bool Blocked(Vector2 p) => Physics2D.Raycast(p, Vector2.UnitY, 0.3f) || Physics2D.OverlapPoint(p) != null;
+}

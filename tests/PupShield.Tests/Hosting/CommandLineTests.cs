@@ -36,9 +36,7 @@ public class CommandLineTests
     {
         using var dir = new TempDir();
         var report = Path.Combine(dir.Path, "r.json");
-        var script = Path.Combine(dir.Path, "s.txt");
-        File.WriteAllText(script, "# press play once the main screen is up\n90 click StartBtn\n+20 down 500 900\n+5 up 500 900\n");
-        var first = GameProcess.Run("--headless", "--frames", "150", "--report", report, "--data-dir", dir.Path, "--script", script, "--seed", "3");
+        var first = GameProcess.Run("--headless", "--frames", "150", "--report", report, "--data-dir", dir.Path, "--seed", "3");
         Assert.Equal(0, first.ExitCode);
         using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
         {
@@ -49,14 +47,21 @@ public class CommandLineTests
             foreach (var key in new[] { "currentLevel", "totalLevel", "gold", "isGameOver", "isSuccess", "logLines" })
                 Assert.True(r.TryGetProperty(key, out _), key);
         }
-        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
-        Assert.Matches(@"\[6[01] 1\.0\d\d\] level info len : 60", log);
-        Assert.Contains("click start", log);
+        Assert.Matches(@"\[6[01] 1\.0\d\d\] level info len : 60", File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log")));
 
         var settings = Path.Combine(dir.Path, "settings.json");
         File.WriteAllText(settings, "{\"Gold\": 77, \"TipsCount\": 4}");
-        GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path);
-        Assert.Equal(77, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("gold").GetInt32());
+        var script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, "# press play once the main screen is up\n90 click StartBtn\n");
+        GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path, "--script", script);
+        using (var doc = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal(77, doc.RootElement.GetProperty("gold").GetInt32());
+            Assert.Equal(new[] { "GameView" }, doc.RootElement.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
+        }
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
+        Assert.Contains("click start", log);
+        Assert.Contains("levelId : 1 , go.name : 001", log);
 
         File.WriteAllText(settings, "{\"Gold\": 77, \"Tips");
         var third = GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path);

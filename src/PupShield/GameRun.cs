@@ -27,7 +27,7 @@ public static class GameRun
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
-            GameBoot.Start(host.Runtime);
+            Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last)
             {
@@ -41,11 +41,33 @@ public static class GameRun
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         using (var host = new DesktopHost(options, "PupShield"))
         {
-            GameBoot.Start(host.Runtime);
+            Boot(host.Runtime, o);
             host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));
             Finish(host.Runtime, o);
         }
         return 0;
+    }
+
+    private static void Boot(EngineRuntime runtime, HostOptions o)
+    {
+        if (o.Extra.TryGetValue("sdk", out var sdk))
+        {
+            Varno.VNGNativeInterface.Use(sdk switch
+            {
+                "desktop" => () => new Varno.VNGNativeInterfaceDesktop(),
+                "default" => () => new Varno.VNGNativeInterfaceDefault(),
+                _ => throw new CommandLineException($"--sdk {sdk}: expected 'desktop' (the default) or 'default' (no ads, default values)"),
+            });
+        }
+        var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
+        try
+        {
+            GameBoot.Start(runtime, scene);
+        }
+        catch (FileNotFoundException e) when (named != null)
+        {
+            throw new CommandLineException($"--scene {named}: {e.Message}");
+        }
     }
 
     private static void Finish(EngineRuntime runtime, HostOptions o)

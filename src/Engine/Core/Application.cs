@@ -21,4 +21,26 @@ public static class Application
     public static string streamingAssetsPath => R.Resources.Root;
 
     public static RuntimePlatform platform => RuntimePlatform.Desktop;
+
+    private static readonly string[] BrowsableSchemes = { "http", "https", "mailto" };
+
+    /// <summary>Opens a web or mail address in the system browser; anything else (files, programs, other schemes) is refused and logged.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !BrowsableSchemes.Contains(uri.Scheme))
+        {
+            R.Log.Write(LogLevel.Warning, $"Not opening '{url}': only http, https and mailto addresses are opened");
+            return false;
+        }
+        try
+        {
+            R.Platform.OpenUrl(uri);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            R.Log.Write(LogLevel.Error, $"Could not open '{uri}': {e.Message}");
+            return false;
+        }
+    }
 }

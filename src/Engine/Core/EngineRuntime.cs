@@ -41,6 +41,9 @@ public sealed class EngineRuntime : IDisposable
     public SettingsStore Settings { get; }
     public CoroutineScheduler Coroutines { get; }
     public Random Random { get; }
+
+    /// <summary>Clipboard and browser of the machine; the host replaces the in-memory form with the real one.</summary>
+    public IPlatformServices Platform { get; set; } = new InMemoryPlatformServices();
     internal TagsAndLayers Tags { get; }
 
     public int TargetFrameRate { get; set; } = -1;
@@ -61,8 +64,12 @@ public sealed class EngineRuntime : IDisposable
 
     internal T Scoped<T>(RunScoped<T> key, Func<T> create) where T : class
     {
-        if (!scoped.TryGetValue(key, out var v)) scoped[key] = v = create();
-        return (T)v;
+        // Locked because a few run-scoped values (the main-thread queue) are reached from other threads too.
+        lock (scoped)
+        {
+            if (!scoped.TryGetValue(key, out var v)) scoped[key] = v = create();
+            return (T)v;
+        }
     }
 
     /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>

@@ -27,6 +27,7 @@ public sealed class DesktopHost : GameHost
         target = Raylib.LoadRenderTexture(designW, designH);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         canvas = new RaylibCanvas(FindFont());
+        Runtime.Platform = new DesktopPlatformServices();
         audio = RaylibAudioDevice.TryOpen();
         if (audio != null) AudioSystem.Device = audio;
         else Runtime.Log.Write(LogLevel.Warning, "No audio device; the game runs silent");

@@ -5,12 +5,13 @@ public static class GameBoot
 {
     public const string FirstScene = "loading";
 
-    public static void Start(EngineRuntime runtime)
+    /// <summary>Loads <paramref name="firstScene"/>; the game starts from <see cref="FirstScene"/>, tools and demos from their own.</summary>
+    public static void Start(EngineRuntime runtime, string firstScene = FirstScene)
     {
         ComponentRegistry.Register(typeof(Engine.Core.Component).Assembly);
         ComponentRegistry.Register(typeof(GameBoot).Assembly);
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
         GameArt.Register();
-        runtime.LoadSceneNow(FirstScene);
+        runtime.LoadSceneNow(firstScene);
     }
 }

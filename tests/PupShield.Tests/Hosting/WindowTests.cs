@@ -29,4 +29,19 @@ public class WindowTests
         Assert.Equal((1080, 1920), PngSize(late));
         Assert.NotEqual(File.ReadAllBytes(early), File.ReadAllBytes(late));
     }
+
+    [SkippableFact]
+    public void The_window_shows_the_sdk_demo_with_the_rewarded_video_overlay()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable, "no display here (CI runs this under xvfb-run)");
+        using var dir = new TempDir();
+        var shot = Path.Combine(dir.Path, "demo.png");
+        var script = Path.Combine(dir.Path, "rv.txt");
+        File.WriteAllText(script, "10 click OnButton_ShowRewardAd\n");
+        var r = GameProcess.Run("--scene", "sdkdemo", "--frames", "120", "--screenshot", shot, "--script", script, "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Equal((1080, 1920), PngSize(shot));
+        Assert.Contains("[VarnoSDKDemo] OnButton_ShowRewardAd click", r.Stdout);
+        Assert.Contains("AndroidRewardADVNGAdCallback onShow", r.Stdout);
+    }
 }

@@ -1,0 +1,52 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Core;
+
+namespace Varno;
+
+/// <summary>What the desktop edition reports to analytics: one JSON object per line in a file of the data folder.</summary>
+public sealed class DesktopEventLog(string dataDir)
+{
+    public const string FileName = "sdk_events.jsonl";
+
+    public string Path { get; } = System.IO.Path.Combine(dataDir, FileName);
+
+    /// <summary>Appends one line: the frame, the game time, the kind, then the given fields (strings, numbers or a string map).</summary>
+    public void Append(string kind, params (string Name, object? Value)[] fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", Time.frameCount);
+            w.WriteNumber("time", Math.Round(Time.time, 3));
+            w.WriteString("kind", kind);
+            foreach (var (name, value) in fields)
+            {
+                switch (value)
+                {
+                    case int n:
+                        w.WriteNumber(name, n);
+                        break;
+                    case IReadOnlyDictionary<string, string> map:
+                        w.WriteStartObject(name);
+                        foreach (var (k, v) in map) w.WriteString(k, v);
+                        w.WriteEndObject();
+                        break;
+                    default:
+                        w.WriteString(name, value?.ToString());
+                        break;
+                }
+            }
+            w.WriteEndObject();
+        }
+        try
+        {
+            File.AppendAllText(Path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Event not written to '{Path}': {e.Message}");
+        }
+    }
+}

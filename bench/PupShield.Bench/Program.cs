@@ -5,6 +5,9 @@ switch (args.FirstOrDefault())
     case "headless-idle":
         HeadlessIdleBenchmark.Run();
         return 0;
+    case "round":
+        RoundBenchmark.Run();
+        return 0;
     case "plist":
         PlistBenchmark.Run();
         return 0;
@@ -12,6 +15,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | plist | reward-load [--clients N] [--requests N] [--seconds N])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | plist | reward-load [--clients N] [--requests N] [--seconds N])");
         return 2;
 }

@@ -26,6 +26,8 @@ public sealed class TestGame : IDisposable
     {
         Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance!.ShownViews.SequenceEqual(new[] { "MainView" }), 180),
             "start-up did not reach the main screen");
+        // One more frame, so the main scene's objects have run their start steps.
+        Host.Step();
         return this;
     }
 

@@ -195,18 +195,7 @@ internal sealed class PhysicsWorld
         var dir = NVec.Normalize(direction);
         var o = ToA(origin);
         // A collider that contains the origin counts as hit at distance 0.
-        Collider2D? inside = null;
-        var box = new nkast.Aether.Physics2D.Collision.AABB(o - new AVec(1e-4f), o + new AVec(1e-4f));
-        World.QueryAABB(f =>
-        {
-            if (f.Tag is Collider2D c && InMask(c, layerMask) && f.TestPoint(ref o))
-            {
-                inside = c;
-                return false;
-            }
-            return true;
-        }, ref box);
-        if (inside != null) return new RaycastHit2D(inside, origin, -dir, 0, 0);
+        if (Containing(o, layerMask) is { } inside) return new RaycastHit2D(inside, origin, -dir, 0, 0);
 
         Collider2D? best = null;
         NVec bestPoint = default, bestNormal = default;
@@ -231,7 +220,11 @@ internal sealed class PhysicsWorld
     public Collider2D? OverlapPoint(NVec point, int layerMask)
     {
         Sync();
-        var p = ToA(point);
+        return Containing(ToA(point), layerMask);
+    }
+
+    private Collider2D? Containing(AVec p, int layerMask)
+    {
         Collider2D? hit = null;
         var box = new nkast.Aether.Physics2D.Collision.AABB(p - new AVec(1e-4f), p + new AVec(1e-4f));
         World.QueryAABB(f =>

@@ -61,8 +61,16 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    protected Component()
+    {
+        var type = GetType();
+        HasUpdate = ComponentSteps.Overrides(type, nameof(Update));
+        HasFixedUpdate = ComponentSteps.Overrides(type, nameof(FixedUpdate));
+        HasLateUpdate = ComponentSteps.Overrides(type, nameof(LateUpdate));
+    }
+
     /// <summary>True where a subclass overrides the step, so the frame loop skips the rest.</summary>
-    internal bool HasUpdate => ComponentSteps.Overrides(GetType(), nameof(Update));
-    internal bool HasFixedUpdate => ComponentSteps.Overrides(GetType(), nameof(FixedUpdate));
-    internal bool HasLateUpdate => ComponentSteps.Overrides(GetType(), nameof(LateUpdate));
+    internal bool HasUpdate { get; }
+    internal bool HasFixedUpdate { get; }
+    internal bool HasLateUpdate { get; }
 }

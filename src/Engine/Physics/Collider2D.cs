@@ -73,9 +73,9 @@ public abstract class Collider2D : Component
     /// <summary>The shapes in the space of the body, given the map from this object's local space to it.</summary>
     private protected abstract IEnumerable<Shape> BuildShapes(Func<Vector2, Vector2> toBody, float scale);
 
+    // A body appearing or going above the collider flags it itself (AttachmentChanged), so only layer and scale are watched here.
     internal bool NeedsRebuild() =>
-        isActiveAndEnabled && (attachmentChanged || builtLayer != gameObject.layer || transform.lossyScale != builtScale
-                               || (host != null && host != (attachedRigidbody?.Body ?? ownBody)));
+        isActiveAndEnabled && (attachmentChanged || builtLayer != gameObject.layer || transform.lossyScale != builtScale);
 
     private void RemoveFixtures()
     {

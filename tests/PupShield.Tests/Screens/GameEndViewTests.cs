@@ -29,7 +29,10 @@ public class GameEndViewTests
     {
         Assert.True(game.Host.StepUntil(() => Overlay != null, 60), "no interstitial after the result screen");
         game.Host.Step(Frames3s);
+        var arrow = UIMgr.Instance!.GetUI<GameEndView>().uiRoot.GetChild("n4")!.asCom!.GetTransition("t0")!;
+        Assert.False(arrow.playing, "the multiplier arrow swings before the interstitial is over");
         game.Host.ClickAndStep("AdCloseBtn");
+        Assert.True(arrow.playing, "the multiplier arrow does not swing after the interstitial");
     }
 
     private static void WatchVideo(TestGame game, string button)
@@ -174,10 +177,13 @@ public class GameEndViewTests
         FinishAdStep(game);
         Assert.Single(game.Log.RecentTexts, t => t == offered);
         Assert.Equal(1, VNGUtils.GetPlayerPrefsIntByKey("hasShowReview", 0));
+        Assert.NotNull(GRoot.inst.GetChild("VNGDialog"));
+        game.Host.ClickAndStep("DialogOkBtn");
 
         ShowResult(game, false, 5);
         FinishAdStep(game);
         Assert.Single(game.Log.RecentTexts, t => t == offered);
+        Assert.Null(GRoot.inst.GetChild("VNGDialog"));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public class GameLevelData
     {
         currentLevel++;
         totalLevel++;
+        VNGGameLogic.Instance.SuccStageCount += 1;
         if (currentLevel > global::Game.Instance!.MaxLevelCount) currentLevel = 1;
         PlayerPrefs.SetInt("CurrentLevel", currentLevel);
         PlayerPrefs.SetInt("TotalLevel", totalLevel);

@@ -17,6 +17,7 @@ public class LoadScene : Component
             UIPackage.AddPackage("UI/" + packages[i]);
             loadView.targetProgress = (float)(i + 1) / packages.Count;
         }
+        SDKManager.Instance.InitSDK(null);
     }
 
     public void ReplaceScene()
@@ -25,6 +26,7 @@ public class LoadScene : Component
         SceneManager.LoadScene("main");
         UIMgr.Instance!.ShowUI<MainView>();
         UIMgr.Instance.CloseUI("LoadView", true);
+        MMO.MMOModule.Instance.StartGame(null);
         Game.Instance.GameAudio.PlayMusic(Audio.Background);
     }
 }

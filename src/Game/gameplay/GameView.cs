@@ -6,6 +6,8 @@ using Engine.Core;
 using Engine.Render;
 using Engine.UI;
 using GameConfig;
+using MMO;
+using Varno;
 
 /// <summary>The game screen: loads the level, turns touches into drawing, runs the countdown and decides the round.</summary>
 public class GameView : BaseView
@@ -74,12 +76,48 @@ public class GameView : BaseView
     {
         LoadLevel();
         Debug.Log("GameView --- onShow --- 01");
+        InitMMO();
+        VNGSDKManager.Instance.HideBanner();
         UpdateTipsCount();
     }
 
-    public void DealLevelBarFit() => levelProgressBar.visible = false;
+    public void InitMMO()
+    {
+        VNGGameLogic.Instance.canShowLevelBar = true;
+        MMOModule.Instance.SetMMOUI(VNGGameLogic.Instance.mMMOBtns, VNGGameLogic.Instance.mLevelBar);
+        MMOModule.Instance.StartGame(null);
+        gemRobController.selectedIndex = MMOModule.Instance.IsAccessible ? 1 : 0;
+    }
 
-    public void DealMMOBtnsFit() => coinBtn.visible = false;
+    public void initMMOUI()
+    {
+        DealLevelBarFit();
+        DealMMOBtnsFit();
+    }
+
+    public void DealLevelBarFit()
+    {
+        levelProgressBar.visible = false;
+        var centre = UiQuery.Centre(levelProgressBar);
+        var logic = VNGGameLogic.Instance;
+        logic.mLevelBar ??= GameObject.Find("MMOLevelBar")?.GetComponent<MMOLevelBar>();
+        if (logic.mLevelBar == null) return;
+        logic.mLevelBar.InitBar(Root.LevelData.totalLevel, 20, 5);
+        logic.mLevelBar.SetPos(centre);
+    }
+
+    public void DealMMOBtnsFit()
+    {
+        coinBtn.visible = false;
+        var centre = UiQuery.Centre(coinBtn);
+        var logic = VNGGameLogic.Instance;
+        logic.MMOFitPos = centre;
+        logic.mMMOBtns ??= GameObject.Find("MMOBtns")?.GetComponent<MMOBtns>();
+        if (logic.mMMOBtns == null) return;
+        Debug.Log("check mmobtns init");
+        logic.mMMOBtns.Init();
+        logic.mMMOBtns.SetPos(centre);
+    }
 
     public void UpdateTipsCount()
     {
@@ -104,6 +142,7 @@ public class GameView : BaseView
         goldText.text = Root.UserData.GoldCount.ToString(CultureInfo.InvariantCulture);
         levelText.text = "LEVEL " + Root.LevelData.totalLevel;
         ShowDownCount();
+        VNGSDKManager.Instance.LevelStart(Root.LevelData.totalLevel);
         if (row.TipsType == 1)
         {
             isGuide = true;
@@ -120,7 +159,7 @@ public class GameView : BaseView
 
     private void OnTouchBegin()
     {
-        if (Root.CacheData.isGameOver) return;
+        if (Root.CacheData.isGameOver || VNGGameLogic.Instance.IsTouchUI()) return;
         isTouchBegan = true;
         GameEvent.Emit(Event.StartDrawLine);
     }
@@ -198,6 +237,7 @@ public class GameView : BaseView
         cache.isSuccess = true;
         cache.isGameOver = true;
         Root.LevelData.AddLevel();
+        MMOModule.Instance.SetMMOUI(VNGGameLogic.Instance.mMMOBtns, VNGGameLogic.Instance.mLevelBar);
         StartCoroutine(SpawnShowGameEndSucc());
         Debug.Log("游戏成功");
     }
@@ -210,6 +250,7 @@ public class GameView : BaseView
         cache.isSuccess = false;
         cache.isGameOver = true;
         GameEvent.Emit(Event.Injured);
+        if (Root.UserData.IsOpenShake()) VNGSDKManager.Instance.Shake(1, 1.0f);
         StartCoroutine(SpawnShowGameEnd());
     }
 
@@ -217,12 +258,14 @@ public class GameView : BaseView
     {
         yield return new WaitForSeconds(1f);
         Debug.Log("游戏结束");
+        UIMgr.Instance!.ShowUI<GameEndView>();
     }
 
     private IEnumerator SpawnShowGameEnd()
     {
         yield return new WaitForSeconds(0.5f);
         Debug.Log("游戏结束");
+        UIMgr.Instance!.ShowUI<GameEndView>();
     }
 
     public void StartNewGameEvent(params object[] args)
@@ -233,33 +276,23 @@ public class GameView : BaseView
 
     public void CloseEndView2MainView(params object[] args)
     {
+        VNGGameLogic.Instance.canShowNative = false;
+        VNGGameLogic.Instance.canShowBanner = false;
+        InitMMO();
     }
 
     public void BackMainEvent(params object[] args) => CloseSelf();
 
     public void FlyGoldMMOEvent(params object[] args) => FlayGold(new Vector2(Screen.width / 2, Screen.height / 2));
 
-    public void FlayGold(Vector2 starPos)
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            var item = UIPackage.CreateObject("FailPackage", "GoldItem").asCom!;
-            item.SetScale(1.5f, 1.5f);
-            item.xy = starPos;
-            item.GetController("c1")!.selectedIndex = 0;
-            GRoot.inst.AddChild(item);
-            GTween.To(starPos, goldPos, 0.5f).SetDelay(i * 0.05f).SetTarget(item)
-                .OnUpdate(t => item.xy = t.value.vec2)
-                .OnComplete(() => item.Dispose());
-        }
-        GTween.To(0, Root.UserData.GoldCount, 1f)
-            .OnUpdate(t => goldText.text = ((int)t.value.x).ToString(CultureInfo.InvariantCulture));
-    }
+    public void FlayGold(Vector2 starPos) =>
+        CoinFlight.Fly(uiRoot, starPos, goldPos, goldText, VNGGameLogic.Instance.previousMoney, Root.UserData.GoldCount);
 
     private void OnClickSetBtn()
     {
         Debug.Log("点击设置按钮");
         PlayClickSound();
+        UIMgr.Instance!.ShowUI<SetView>();
     }
 
     private void OnClickCoinBtn()
@@ -273,6 +306,13 @@ public class GameView : BaseView
         PlayClickSound();
         if (Root.UserData.TipsCount <= 0)
         {
+            AdsUtils.PlayReward(VNGRVPositionName.RV_GetTips, isReward =>
+            {
+                if (!isReward) return;
+                GameEvent.Emit(Event.ShowDottedLine);
+                Root.UserData.UseTips();
+                UpdateTipsCount();
+            }, null, true);
             Debug.Log("提示道具不足");
             return;
         }

@@ -5,6 +5,9 @@ public static class StaticOtherConfig
 {
     public static bool IsDebugLog = true;
 
+    /// <summary>The application identifier (package name) the reward server knows the game by.</summary>
+    public static string AppID = "com.pup.shield";
+
     /// <summary>The channel the desktop edition reports: the global (non-CN) store edition.</summary>
     public static string DesktopChannel = "GooglePlay";
 

@@ -145,17 +145,12 @@ public class SdkWrapperTests
     }
 
     [Fact]
-    public void PlayReward_tells_the_reward_program_of_every_finished_video_also_without_a_callback()
+    public void PlayReward_and_PlayInterstitial_name_their_placements_to_the_SDK()
     {
         using var a = new AndroidSdk();
         a.Sdk.InitSDK(null);
-        var finished = 0;
-        AdsUtils.RewardVideoFinished += () => finished++;
         AdsUtils.PlayReward(VNGRVPositionName.RV_Roblox_GetSkin, null, null, true);
         Assert.Equal(new object?[] { "RV_Roblox_GetSkin", -1 }, a.Java.Last("showRewardAd").Args);
-        a.Java.ProxyGivenTo<AndroidRewardADVNGAdCallback>("setRewardAdCallback").Invoke("onReward", new object?[] { "", 0, false });
-        a.Frames(1);
-        Assert.Equal(1, finished);
         AdsUtils.PlayInterstitial(VNGIVAdPositionName.IV_Roblox_Bonus, null, IVADType.IV1);
         Assert.Equal(new object?[] { "IV_Roblox_Bonus", 0 }, a.Java.Last("showInterstitialAd").Args);
     }

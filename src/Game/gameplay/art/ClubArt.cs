@@ -19,6 +19,9 @@ public sealed class ClubArt : SpriteArt
             canvas.FillPolygon(new[] { centre + side, centre + dir * r * 1.35f, centre - side }, Palette.MetalLight);
         }
         canvas.FillCircle(centre, r, Palette.Metal);
+        // The pivot bolt at the top, where the hinge holds the weight.
+        canvas.FillCircle(new Vector2(0, h.Y), 0.09f, Palette.Ink);
+        canvas.FillCircle(new Vector2(0, h.Y), 0.045f, Palette.MetalLight);
         canvas.FillCircle(centre + new Vector2(-0.3f * r, 0.3f * r), 0.25f * r, Palette.MetalLight);
     }
 }

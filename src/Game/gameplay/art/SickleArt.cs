@@ -25,5 +25,8 @@ public sealed class SickleArt : SpriteArt
             }, i % 2 == 0 ? Palette.MetalLight : Palette.Stone);
         }
         canvas.FillCircle(new Vector2(0, bladeY), 0.06f, Palette.Ink);
+        // The pivot bolt at the top, where the hinge holds the weight.
+        canvas.FillCircle(new Vector2(0, h.Y), 0.09f, Palette.Ink);
+        canvas.FillCircle(new Vector2(0, h.Y), 0.045f, Palette.MetalLight);
     }
 }

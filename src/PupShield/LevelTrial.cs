@@ -43,12 +43,12 @@ public static class LevelTrial
         return new Outcome(won, decided, won ? "" : decided ? cause : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
     }
 
-    /// <summary>What touches the dog when it is hurt, by the kind of thing it is.</summary>
+    /// <summary>What touches the dog when it is hurt: a hazard by its kind, otherwise the kind of thing it is.</summary>
     private static string FailureCause()
     {
         var dog = GameObject.Find("Dog");
         if (dog?.GetComponent<Collider2D>() is not { } dogCollider) return "unknown";
-        var kinds = dogCollider.GetTouching().Select(c => c.tag switch
+        var kinds = dogCollider.GetTouching().Select(c => HazardKind(c.gameObject) ?? c.tag switch
         {
             "bee" => "bee",
             "water" => "water",
@@ -57,5 +57,17 @@ public static class LevelTrial
             _ => null,
         }).Where(k => k != null).ToList();
         return kinds.FirstOrDefault(k => k != "obstacle") ?? kinds.FirstOrDefault() ?? "unknown";
+    }
+
+    private static readonly Type[] Hazards =
+        { typeof(Cannonball), typeof(Bullet), typeof(Spear), typeof(SpikedClub), typeof(DeathSickle), typeof(ElectriSaw), typeof(Spider) };
+
+    /// <summary>The hazard an object belongs to (a collider may sit on a child of the hazard's body).</summary>
+    private static string? HazardKind(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            foreach (var h in Hazards)
+                if (t.gameObject.GetComponent(h) != null) return h.Name;
+        return null;
     }
 }

@@ -148,7 +148,7 @@ public static class LevelValidator
             {
                 var a = new Vector2(x, y);
                 var b = new Vector2(x + 0.3f, y);
-                if (Blocked(a) || Blocked(b)) continue;
+                if (Blocked(a) || Blocked(b) || UnderHintButton(a) || UnderHintButton(b)) continue;
                 var score = avoid.Count == 0 ? 0 : avoid.Min(p => MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)));
                 if (score > bestScore)
                 {
@@ -158,6 +158,9 @@ public static class LevelValidator
             }
         return HintStroke.ToScreen(new[] { best + new Vector2(0, 0.5f), best + new Vector2(0.3f, 0.5f) });
     }
+
+    // The HINT button covers the bottom-right corner; a touch there presses it instead of drawing.
+    private static bool UnderHintButton(Vector2 world) => world.X > 1.5f && world.Y < -3.4f;
 
     private static bool Blocked(Vector2 p) => Physics2D.Raycast(p, Vector2.UnitY, 0.3f) || Physics2D.OverlapPoint(p) != null;
 }

@@ -81,13 +81,28 @@ public sealed class DesktopHost : GameHost
 
     private Vector2 lastMouse;
 
-    private void Render()
+    private void RenderTarget()
     {
         Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(Color.Black);
         DrawFrame(canvas!);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the current frame off-screen and places it in tile <paramref name="index"/> of <paramref name="sheet"/>.</summary>
+    public void RenderInto(ImageSheet sheet, int index, string caption)
+    {
+        RenderTarget();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        sheet.Place(image, index, caption);
+        Raylib.UnloadImage(image);
+    }
+
+    private void Render()
+    {
+        RenderTarget();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(18, 18, 24, 255));

@@ -51,13 +51,21 @@ public sealed class HingeJoint2D : Component
         joint = null;
     }
 
+    private Rigidbody2D? OwnBody()
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody2D>() is { } rb && !rb.IsDestroyed) return rb;
+        return null;
+    }
+
     internal void SyncJoint()
     {
         if (!stale && (joint == null || (joint.BodyA.Enabled && joint.BodyB.Enabled))) return;
         stale = false;
         RemoveJoint();
         if (!isActiveAndEnabled) return;
-        var own = GetComponent<Rigidbody2D>()?.Body;
+        // A hinge on a child object (a pivot marker) acts for the body that child belongs to.
+        var own = OwnBody()?.Body;
         if (own == null) return;
         var world = PhysicsWorld.Instance;
         var other = connected?.Body ?? world.Ground;

@@ -16,5 +16,16 @@ public static class GameArt
         SpriteLibrary.Register("sky", new SkyArt());
         SpriteLibrary.Register("hand", new HandArt());
         SpriteLibrary.Register("dot", new DotArt());
+        SpriteLibrary.Register("cannon", new CannonArt());
+        SpriteLibrary.Register("cannonball", new CannonballArt());
+        SpriteLibrary.Register("boom", new BoomArt());
+        SpriteLibrary.Register("gun", new GunArt());
+        SpriteLibrary.Register("bullet", new BulletArt());
+        SpriteLibrary.Register("spear", new SpearArt());
+        SpriteLibrary.Register("club", new ClubArt());
+        SpriteLibrary.Register("sickle", new SickleArt());
+        SpriteLibrary.Register("saw", new SawArt());
+        SpriteLibrary.Register("spider", new SpiderArt());
+        SpriteLibrary.Register("silk", new SilkArt());
     }
 }

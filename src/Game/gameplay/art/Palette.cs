@@ -25,5 +25,9 @@ public static class Palette
     public static readonly Color32 FireOrange = Color32.Parse("#ff9f1c");
     public static readonly Color32 FireYellow = Color32.Parse("#ffd23f");
     public static readonly Color32 Red = Color32.Parse("#e4572e");
+    public static readonly Color32 Metal = Color32.Parse("#4a4e5c");
+    public static readonly Color32 MetalLight = Color32.Parse("#a9b0bf");
+    public static readonly Color32 Wood = Color32.Parse("#a8703f");
+    public static readonly Color32 Silk = Color32.Parse("#f4f4f4d0");
     public static readonly Color32 Tongue = Color32.Parse("#f07c8a");
 }

@@ -18,10 +18,6 @@ public static class Application
     /// <summary>The application's data folder; on the desktop the same as <see cref="persistentDataPath"/>.</summary>
     public static string dataPath => R.Options.DataDir;
 
-    public static string streamingAssetsPath => R.Resources.Root;
-
-    public static RuntimePlatform platform => RuntimePlatform.Desktop;
-
     private static readonly string[] BrowsableSchemes = { "http", "https", "mailto" };
 
     /// <summary>Opens a web or mail address in the system browser; anything else (files, programs, other schemes) is refused and logged.</summary>

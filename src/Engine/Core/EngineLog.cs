@@ -54,6 +54,7 @@ public sealed class EngineLog : IDisposable
 
     public void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    /// <summary>Whether a recent line has exactly this text.</summary>
     public bool Contains(string text) => recent.Contains(text);
 
     public void Dispose()

@@ -222,15 +222,6 @@ public sealed class EngineRuntime : IDisposable
         return null;
     }
 
-    internal GameObject? FindByTag(string tag)
-    {
-        foreach (var go in objects)
-            if (go.Live && go.CompareTag(tag) && go.activeInHierarchy) return go;
-        return null;
-    }
-
-    internal GameObject[] FindAllByTag(string tag) => objects.Where(g => g.Live && g.CompareTag(tag) && g.activeInHierarchy).ToArray();
-
     internal void RequestScene(string name) => pendingScene = name;
 
     /// <summary>Loads a scene at once (the first scene of a run, or the end of a frame).</summary>

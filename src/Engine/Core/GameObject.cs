@@ -122,10 +122,6 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds an active object by name in the loaded objects.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
 
-    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindByTag(tag);
-
-    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Current.FindAllByTag(tag);
-
     internal void OnParentChanged()
     {
         EngineRuntime.Current.RootChanged(this);

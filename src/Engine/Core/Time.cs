@@ -9,7 +9,6 @@ public static class Time
     public static float unscaledDeltaTime => S.unscaledDeltaTime;
     public static float time => S.InFixedStep ? S.fixedTime : S.time;
     public static float unscaledTime => S.unscaledTime;
-    public static float realtimeSinceStartup => S.unscaledTime;
     public static float fixedDeltaTime { get => S.fixedDeltaTime; set => S.fixedDeltaTime = value; }
     public static float fixedTime => S.fixedTime;
     public static float timeScale { get => S.timeScale; set => S.timeScale = value; }

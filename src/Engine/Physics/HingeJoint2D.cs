@@ -31,8 +31,6 @@ public sealed class HingeJoint2D : Component
         }
     }
 
-    public float jointAngle => joint == null ? 0 : joint.JointAngle * 180f / MathF.PI;
-
     protected internal override void Awake() => PhysicsWorld.Instance.Add(this);
 
     protected internal override void OnEnable() => stale = true;

@@ -22,6 +22,4 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(NVec point, int layerMask = DefaultRaycastLayers) => PhysicsWorld.Instance.OverlapPoint(point, layerMask);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Instance.IgnoreLayerCollision(layer1, layer2, ignore);
-
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld.Instance.GetIgnoreLayerCollision(layer1, layer2);
 }

@@ -73,8 +73,6 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders) dirty.Add(c);
     }
 
-    public bool GetIgnoreLayerCollision(int a, int b) => (ignoreMasks[a] & (1 << b)) != 0;
-
     internal Category CategoryOf(int layer) => (Category)(1 << layer);
 
     internal Category CollidesWith(int layer) => (Category)~ignoreMasks[layer];

@@ -10,7 +10,6 @@ public sealed class Rigidbody2D : Component
     private Body? body;
     private RigidbodyType2D type = RigidbodyType2D.Dynamic;
     private Vector2? moveTarget;
-    private float? moveRotation;
     private Vector2 syncedPosition;
     private float syncedRotation;
     private Vector2 pendingVelocity;
@@ -123,20 +122,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to the point over the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target) => moveTarget = target;
 
-    public void MoveRotation(float degrees) => moveRotation = degrees;
-
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (body == null || type != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) body.ApplyLinearImpulse(PhysicsWorld.ToA(force));
         else body.ApplyForce(PhysicsWorld.ToA(force));
-    }
-
-    public void AddTorque(float torque) => body?.ApplyTorque(torque);
-
-    public void WakeUp()
-    {
-        if (body != null) body.Awake = true;
     }
 
     internal void SyncFromTransform()
@@ -164,11 +154,6 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = PhysicsWorld.ToA((target - PhysicsWorld.ToN(body.Position)) / dt);
             body.Awake = true;
             moveTarget = null;
-        }
-        if (moveRotation is { } deg)
-        {
-            body.AngularVelocity = (deg * MathF.PI / 180f - body.Rotation) / dt;
-            moveRotation = null;
         }
         // The world applies gravity once; other scales are made up here.
         if (type == RigidbodyType2D.Dynamic && gravityScale != 1f && body.Awake)

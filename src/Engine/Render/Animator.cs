@@ -6,17 +6,12 @@ namespace Engine.Render;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, bool> bools = new();
-    private readonly HashSet<string> triggers = new();
 
     public float speed = 1f;
 
     public void SetBool(string name, bool value) => bools[name] = value;
 
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
-
-    public void SetTrigger(string name) => triggers.Add(name);
-
-    public bool ConsumeTrigger(string name) => triggers.Remove(name);
 
     /// <summary>Seconds the animator has run while enabled (drawings use it for motion).</summary>
     public float playTime { get; private set; }

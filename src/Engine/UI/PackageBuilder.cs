@@ -18,6 +18,7 @@ internal sealed class PackageBuilder
         ["component"] = BodyKeys,
         ["button"] = [.. BodyKeys, "title", "titleColor", "fontSize", "icon", "iconColor"],
         ["progress"] = [.. BodyKeys, "value", "min", "max"],
+        ["scroll"] = [.. BodyKeys, "lineGap"],
         ["text"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor"],
         ["image"] = [.. ShapeKeys, "sprite", "fillMethod", "fillAmount", "fillOrigin", "fillClockwise"],
         ["graph"] = ShapeKeys,
@@ -123,6 +124,7 @@ internal sealed class PackageBuilder
         "component" => new GComponent(),
         "button" => new GButton(),
         "progress" => new GProgressBar(),
+        "scroll" => new GScrollView(),
         "text" => new GTextField(),
         "image" => new GImage(),
         "graph" => new GGraph(),
@@ -217,6 +219,9 @@ internal sealed class PackageBuilder
                 b.titleFontSize = Float(el, "fontSize", where, b.titleFontSize);
                 b.icon = String(el, "icon", where) ?? b.icon;
                 b.iconColor = Color(el, "iconColor", where, b.iconColor);
+                break;
+            case GScrollView v:
+                v.lineGap = Float(el, "lineGap", where, v.lineGap);
                 break;
             case GProgressBar p:
                 p.min = Float(el, "min", where, (float)p.min);

@@ -42,6 +42,9 @@ public sealed class MMOModule : Component
         }
     }
 
+    /// <summary>The manager of the reward screens, which lie under the module's object.</summary>
+    public MMOUIManager UIManager => GetComponent<MMOUIManager>() ?? gameObject.AddComponent<MMOUIManager>();
+
     private static MMOConstConfig Config => MMOConstConfig.Instance;
 
     private static MMOAgentManager Agent => MMOAgentManager.Instance;

@@ -1,0 +1,6 @@
+using MMO;
+
+namespace PupShield.Tests.RewardUI;
+
+/// <summary>A test pop-up of its own type.</summary>
+public sealed class TestPopA : RecordingPop;

@@ -1,0 +1,5 @@
+using MMO;
+
+namespace PupShield.Tests.RewardUI;
+
+public sealed class TestRowCell : MMOListCell;

@@ -166,7 +166,7 @@ public sealed class MMOModule : Component
         if (IsAccessible && data.Username.Length > 0 && IsBubbleDue(Level, ConfigInt(Config.BubbleDeltaParam), data.LastBubbleLevel))
         {
             data.LastBubbleLevel = Level;
-            OpenMissingScreen("MMOUIBubble");
+            UIManager.OpenUI<MMOUIBubble>().DelClickBubble = () => PopBonusGeneral(MMOBonusType.Bubble, null);
         }
         MMOInnerSDKManager.Instance.LogUserType(MMOEventValue.Organic);
         mDelStartOver?.Invoke();
@@ -250,11 +250,14 @@ public sealed class MMOModule : Component
             pDelOver?.Invoke();
             return;
         }
-        ShowScreen("MMOUIBonusGeneral", () =>
+        MMOUIBonusGeneral bonus = UIManager.OpenUI<MMOUIBonusGeneral>();
+        bonus.SetType(pBonusType);
+        bonus.DelClose = () =>
         {
             pDelOver?.Invoke();
             Exit();
-        });
+        };
+        SetIsOn(true);
     }
 
     public void HandlePopBonus()
@@ -286,11 +289,12 @@ public sealed class MMOModule : Component
             pDelOver?.Invoke(true);
             return;
         }
-        ShowScreen("MMOUIBonusInstall", () =>
+        UIManager.OpenUI<MMOUIBonusInstall>().DelClose = () =>
         {
             pDelOver?.Invoke(true);
             Exit();
-        });
+        };
+        SetIsOn(true);
     }
 
     public void PopSkinPiece(Action<bool>? pDelOver)
@@ -308,11 +312,14 @@ public sealed class MMOModule : Component
                 var added = data.GetSkinPieceCount(skin.SkinID) < skin.ReduceCount ? 10 : 2;
                 data.AddSkinPieceCount(skin.SkinID, added);
                 Debug.Log("skin piece : " + skin.SkinID + " + " + added);
-                ShowScreen("MMOUISkinPiece", () =>
+                MMOUISkinPiece piece = UIManager.OpenUI<MMOUISkinPiece>();
+                piece.ConfigSkin(skin, added);
+                piece.DelClose = () =>
                 {
                     pDelOver?.Invoke(true);
                     Exit();
-                });
+                };
+                SetIsOn(true);
                 return;
             }
         }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using MMO;
 
 namespace PupShield.Tests.Reward;
@@ -14,7 +15,13 @@ public class MMOModuleTests : IDisposable
         File.WriteAllText(Path.Combine(mEngine.Folder, "Resources", "MMOTable", "MMOTableLevelDiamond.json"),
             """{"mDataList":[{"Level":2,"Diamond":300},{"Level":10,"Diamond":300}]}""");
         mEngine.Agent.Config["BonusLevel"] = "5,31";
+        var root = new GRoot(1080, 1920);
+        UIPackage.LoadText = mEngine.Runtime.Resources.ReadText;
+        mEngine.Runtime.AfterUpdate += root.Update;
     }
+
+    private static bool ScreenOpen(string pScreen) =>
+        Module.transform.Children.Any(c => c.gameObject.name == pScreen && c.gameObject.activeSelf);
 
     public void Dispose()
     {
@@ -98,8 +105,10 @@ public class MMOModuleTests : IDisposable
         mEngine.Agent.Level = 6;
         Module.StartGame(null);
         Assert.Equal(6, data.LastBubbleLevel);
+        Assert.True(ScreenOpen("MMOUIBubble"));
+        Module.UIManager.CloseUI<MMOUIBubble>();
         Module.StartGame(null);
-        Assert.Single(mEngine.Runtime.Log.RecentTexts, t => t.Contains("MMOUIBubble", StringComparison.Ordinal));
+        Assert.False(ScreenOpen("MMOUIBubble"));
     }
 
     [Fact]
@@ -130,14 +139,22 @@ public class MMOModuleTests : IDisposable
 
         Module.EndGame(results.Add, false);
 
-        Assert.Equal([true], results);
         Assert.Equal(1, data.GetTaskValue(daily.RecordKey));
         Assert.Contains(MMOAPIRequestManager.Instance.mRequestList, u => u.RequestURL.EndsWith("SetLevel", StringComparison.Ordinal));
         Assert.Equal(pPieces, MMOTableSkin.Instance.GetAll().Sum(s => data.GetSkinPieceCount(s.SkinID)));
-        Assert.Equal(pScreen != null, mEngine.Logged(pScreen ?? "MMOUI"));
-        Assert.Equal(pScreen == null ? 0 : 1, enters);
-        Assert.Equal(enters, exits);
-        Assert.False(Module.mIsOn);
+        if (pScreen == null)
+        {
+            Assert.Equal([true], results);
+            Assert.Equal((0, 0, false), (enters, exits, Module.mIsOn));
+            return;
+        }
+        // The pop-up holds the level end until the player closes it.
+        Assert.True(ScreenOpen(pScreen));
+        Assert.Empty(results);
+        Assert.Equal((1, 0, true), (enters, exits, Module.mIsOn));
+        Module.UIManager.CloseAll();
+        Assert.Equal([true], results);
+        Assert.Equal((1, 1, false), (enters, exits, Module.mIsOn));
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class RewardEngine : IDisposable
         MMORequestBase.DeviceID = pDeviceID;
         MMORequestBase.AppID = "com.pup.shield";
         MMOAgentManager.Instance.Init(Agent);
+        // The module's object template names the reward screens by type.
+        ComponentRegistry.Register(typeof(MMOModule).Assembly);
     }
 
     public string Folder { get; }

@@ -18,6 +18,15 @@ public sealed class TestAgent : IMMOAgent
 
     public int OverrideCount { get; private set; }
 
+    /// <summary>What the next rewarded videos report.</summary>
+    public bool RVResult { get; set; } = true;
+
+    public List<string> RVPlacements { get; } = [];
+
+    public List<string> IVPlacements { get; } = [];
+
+    public List<string> Shared { get; } = [];
+
     public void MovieShow(bool pShow)
     {
     }
@@ -26,17 +35,17 @@ public sealed class TestAgent : IMMOAgent
 
     public void GetBonus(Vector3 pPos, int pCount) => Diamond += pCount;
 
-    public void ShowRV(string pPos, Action<bool> pDelResult) => pDelResult(true);
-
-    public void ShowIV(string pPos)
+    public void ShowRV(string pPos, Action<bool> pDelResult)
     {
+        RVPlacements.Add(pPos);
+        pDelResult(RVResult);
     }
+
+    public void ShowIV(string pPos) => IVPlacements.Add(pPos);
 
     public void LogEvent(string pEvent, string pKey, string pValue) => Events.Add((pEvent, pKey, pValue));
 
     public string GetConfig(string pKey) => Config.GetValueOrDefault(pKey, "");
 
-    public void Share(string pContent)
-    {
-    }
+    public void Share(string pContent) => Shared.Add(pContent);
 }

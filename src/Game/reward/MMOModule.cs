@@ -210,7 +210,13 @@ public sealed class MMOModule : Component
         Config.KeepLoading = pEnable || pKeepLoading;
     }
 
-    public void PopVerifyInvitation() => ShowScreen("MMOUIInviteVerify", Exit);
+    public void PopVerifyInvitation()
+    {
+        MMOUIInviteVerify verify = UIManager.OpenUI<MMOUIInviteVerify>();
+        verify.DelInvited = RaiseInvited;
+        verify.DelClose = Exit;
+        SetIsOn(true);
+    }
 
     public void EndGame(Action<bool>? pDelEndOver, bool pIsPerfect)
     {

@@ -110,14 +110,6 @@ public class MMOInviteTests : IClassFixture<RewardServerFixture>
         Assert.Equal("Current Rank:9999", MMOTaskCellState.From(fresh).ProgressText);
     }
 
-    [Theory]
-    [InlineData("ABCDEFG", "A***EFG")]
-    [InlineData("AB", "A***")]
-    [InlineData("A", "A")]
-    [InlineData("ABAB", "A***")]
-    [InlineData("12341234", "1***1***")]
-    public void Masked_player_ids(string pID, string pMasked) => Assert.Equal(pMasked, MMOInviteFriends.GetMaskedID(pID));
-
     [Fact]
     public void Panel_lines_and_auto_scroll()
     {

@@ -26,12 +26,12 @@ public class MMOBonusScreensTests : RewardScreensFixture
         Assert.Contains((MMOEventID.Rv_Button_Show, MMOEventKey.AD, pPlacement), Agent.Events);
 
         Agent.RVResult = false;
-        Ui.Click("BtnAd");
+        Click("BtnAd");
         Settle();
         Assert.Equal((1000, false, true, true), (Agent.Diamond, over, Usable("BtnAd"), Usable("BtnNo")));
 
         Agent.RVResult = true;
-        Ui.Click("BtnAd");
+        Click("BtnAd");
         Assert.False(Usable("BtnNo"));
         Settle();
         Assert.Equal([pPlacement, pPlacement], Agent.RVPlacements);
@@ -47,7 +47,7 @@ public class MMOBonusScreensTests : RewardScreensFixture
         Module.PopBonusGeneral(MMOBonusType.LevelProgress, null);
         Settle();
         Assert.Equal("+1", Text("TxtBonus"));
-        Ui.Click("BtnNo");
+        Click("BtnNo");
         Settle();
         Assert.Equal((99951, false), (Agent.Diamond, Module.mIsOn));
         Assert.Empty(Agent.RVPlacements);
@@ -67,7 +67,7 @@ public class MMOBonusScreensTests : RewardScreensFixture
         Assert.Equal("+300", Text("TxtBonus"));
 
         Agent.RVResult = pResult;
-        Ui.Click("BtnYes");
+        Click("BtnYes");
         Settle();
         Assert.Equal((10 + pPaid, true, false), (Agent.Diamond, over, Module.mIsOn));
         Assert.Equal(pResult, Agent.Events.Contains((MMOEventID.InstallRV, MMOEventKey.InstallRV, "Yes")));
@@ -79,7 +79,7 @@ public class MMOBonusScreensTests : RewardScreensFixture
     {
         Module.PopBonusInstall(null);
         Settle();
-        Ui.Click("BtnNo");
+        Click("BtnNo");
         Settle();
         Assert.Equal(["IV_Roblox_Bonus"], Agent.IVPlacements);
         Assert.Contains((MMOEventID.InstallRV, MMOEventKey.InstallRV, "No"), Agent.Events);
@@ -97,9 +97,9 @@ public class MMOBonusScreensTests : RewardScreensFixture
         Assert.Equal(-1320f, bubble.AnchoredPosition.Y, 1);
         Assert.InRange(bubble.AnchoredPosition.X, -370f, 369f);
 
-        Ui.Frames(599);
+        Frames(599);
         Assert.True(bubble.IsOpened);
-        Ui.Frames(1);
+        Frames(1);
         Assert.False(bubble.IsOpened);
         Assert.Equal(1320f, bubble.AnchoredPosition.Y, 1);
         Assert.False(Manager.GetUI<MMOUIBonusGeneral>().IsOpened);
@@ -115,8 +115,8 @@ public class MMOBonusScreensTests : RewardScreensFixture
         Agent.Config["BubbleDelta"] = "3";
         Agent.Level = 3;
         Module.CheckGuide();
-        Ui.Frames(300);
-        Ui.Click("BtnBubble");
+        Frames(300);
+        Click("BtnBubble");
         Assert.False(Manager.GetUI<MMOUIBubble>().IsOpened);
         Settle();
         Assert.Equal("Special Bonus", Text("TxtTitle"));

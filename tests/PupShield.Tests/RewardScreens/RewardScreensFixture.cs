@@ -1,25 +1,30 @@
 using Engine.UI;
 using MMO;
 using PupShield.Tests.Reward;
-using PupShield.Tests.RewardUI;
 
 namespace PupShield.Tests.RewardScreens;
 
 /// <summary>A registered member with the shipped reward screens, driven headless through the module.</summary>
 public abstract class RewardScreensFixture : IDisposable
 {
-    protected RewardScreensFixture()
+    protected RewardScreensFixture(string pServerUrl = "http://127.0.0.1:9/")
     {
         MMOUserData.LocalNow = () => new DateTime(2026, 2, 14, 10, 0, 0);
+        Engine = new RewardEngine(pServerUrl, pDeviceID: "device-" + Guid.NewGuid().ToString("N"));
+        Root = new GRoot(1080, 1920);
+        UIPackage.LoadText = Engine.Runtime.Resources.ReadText;
+        Engine.Runtime.AfterUpdate += Root.Update;
         Agent.IsMMOUser = true;
         Agent.Level = 7;
         Data.Username = "bob";
         Data.FinishGuide();
     }
 
-    protected RewardUiEngine Ui { get; } = new();
+    protected RewardEngine Engine { get; }
 
-    protected TestAgent Agent => Ui.Engine.Agent;
+    protected GRoot Root { get; }
+
+    protected TestAgent Agent => Engine.Agent;
 
     protected static MMOUserData Data => MMOUserData.Instance;
 
@@ -27,19 +32,32 @@ public abstract class RewardScreensFixture : IDisposable
 
     protected static MMOUIManager Manager => Module.UIManager;
 
+    protected void Frames(int pCount) => Engine.Frames(pCount);
+
     /// <summary>Long enough for a pop-up to spring in or shrink away.</summary>
-    protected void Settle() => Ui.Frames(30);
+    protected void Settle() => Frames(30);
 
-    protected string Text(string pName) =>
-        (UiQuery.FindVisible(Ui.Root, pName) ?? throw new InvalidOperationException($"no shown node '{pName}'")).text;
+    /// <summary>Presses and releases a shown node, then runs a frame.</summary>
+    protected void Click(string pName)
+    {
+        GObject node = Node(pName);
+        var centre = UiQuery.Centre(node);
+        Root.PointerDown(centre);
+        Root.PointerUp(centre);
+        Frames(1);
+    }
 
-    protected bool Shown(string pName) => UiQuery.FindVisible(Ui.Root, pName) != null;
+    protected GObject Node(string pName) => UiQuery.FindVisible(Root, pName) ?? throw new InvalidOperationException($"no shown node '{pName}'");
 
-    protected bool Usable(string pName) => UiQuery.FindVisible(Ui.Root, pName) is { enabled: true };
+    protected string Text(string pName) => Node(pName).text;
+
+    protected bool Shown(string pName) => UiQuery.FindVisible(Root, pName) != null;
+
+    protected bool Usable(string pName) => UiQuery.FindVisible(Root, pName) is { enabled: true };
 
     public void Dispose()
     {
         MMOUserData.LocalNow = () => DateTime.Now;
-        Ui.Dispose();
+        Engine.Dispose();
     }
 }

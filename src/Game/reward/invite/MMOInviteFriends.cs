@@ -13,21 +13,10 @@ public static class MMOInviteFriends
     public static IReadOnlyList<MMORespondInvitedUser> Stored =>
         MMOAPIRequestManager.Instance.GetData<MMORespondInviteProgress>()?.UserList ?? [];
 
-    /// <summary>The middle of an id hidden as "***": ABCDEFG shows A***EFG.</summary>
-    public static string GetMaskedID(string pID)
-    {
-        if (pID.Length < 2)
-        {
-            return pID;
-        }
-        string middle = pID.Substring(1, Math.Min(3, pID.Length - 1));
-        return pID.Replace(middle, "***", StringComparison.Ordinal);
-    }
-
     public static List<string> PanelLines(IReadOnlyList<MMORespondInvitedUser> pFriends) =>
         pFriends.Select(f => f.Level != 0
-            ? string.Format(CultureInfo.InvariantCulture, "User {0} has cleared {1} levels", GetMaskedID(f.PlayerID), f.Level)
-            : string.Format(CultureInfo.InvariantCulture, "User {0} has accepted the invitation", GetMaskedID(f.PlayerID))).ToList();
+            ? string.Format(CultureInfo.InvariantCulture, "User {0} has cleared {1} levels", MMOUtils.GetMaskedID(f.PlayerID), f.Level)
+            : string.Format(CultureInfo.InvariantCulture, "User {0} has accepted the invitation", MMOUtils.GetMaskedID(f.PlayerID))).ToList();
 
     /// <summary>Seconds one auto-scroll run takes; 0 when the lines fit and the panel stays still.</summary>
     public static float ScrollSeconds(int pLines) => pLines > VisibleLines ? (pLines - VisibleLines) * SecondsPerLine : 0f;

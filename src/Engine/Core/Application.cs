@@ -18,6 +18,11 @@ public static class Application
     /// <summary>The application's data folder; on the desktop the same as <see cref="persistentDataPath"/>.</summary>
     public static string dataPath => R.Options.DataDir;
 
+    /// <summary>Whether the device has a network connection.</summary>
+    public static bool isNetworkReachable => R.Platform.IsNetworkReachable;
+
+    public static string productName => R.Options.ProductName;
+
     private static readonly string[] BrowsableSchemes = { "http", "https", "mailto" };
 
     /// <summary>Opens a web or mail address in the system browser; anything else (files, programs, other schemes) is refused and logged.</summary>

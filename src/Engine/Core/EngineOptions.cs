@@ -11,6 +11,9 @@ public sealed class EngineOptions
     public int DesignHeight { get; init; } = 1920;
     public string DeviceModel { get; init; } = Environment.GetEnvironmentVariable("PUPSHIELD_DEVICE_MODEL") is { Length: > 0 } m ? m : RuntimeInformation.OSDescription;
     public string? ResourceRoot { get; init; }
+
+    /// <summary>The application's name as players see it.</summary>
+    public string ProductName { get; init; } = "Pup Shield";
     /// <summary>Where log lines are echoed; null keeps the console quiet (tests).</summary>
     public TextWriter? Console { get; init; }
 

@@ -7,4 +7,7 @@ public interface IPlatformServices
 
     /// <summary>Opens an address that <see cref="Application.OpenURL"/> has already checked.</summary>
     void OpenUrl(Uri url);
+
+    /// <summary>Whether the device has a network connection at all (not whether a server answers).</summary>
+    bool IsNetworkReachable { get; }
 }

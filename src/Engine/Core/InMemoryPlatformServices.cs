@@ -11,4 +11,7 @@ public sealed class InMemoryPlatformServices : IPlatformServices
     public IReadOnlyList<Uri> OpenedUrls => opened;
 
     public void OpenUrl(Uri url) => opened.Add(url);
+
+    /// <summary>Tests switch the network off and on.</summary>
+    public bool IsNetworkReachable { get; set; } = true;
 }

@@ -54,6 +54,7 @@ public sealed class DesktopHost : GameHost
             Runtime.SetFocus(Raylib.IsWindowFocused());
             Runtime.SetPaused(Raylib.IsWindowMinimized());
             FeedMouse();
+            FeedKeys();
             everyFrame?.Invoke();
             // A fixed frame length when frames are counted keeps counted runs (screenshots, scripts) repeatable.
             StepFrame(maxFrames.HasValue ? 1f / 60f : Raylib.GetFrameTime());
@@ -80,6 +81,15 @@ public sealed class DesktopHost : GameHost
     }
 
     private Vector2 lastMouse;
+
+    // Typing only matters while a text input has focus; the keys go to it at once.
+    private void FeedKeys()
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            Ui.TypeText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) Ui.PressBackspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Ui.PressEnter();
+    }
 
     private void RenderTarget()
     {

@@ -13,6 +13,8 @@ public sealed class DesktopPlatformServices : IPlatformServices
         set => Raylib.SetClipboardText(value);
     }
 
+    public bool IsNetworkReachable => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+
     public void OpenUrl(Uri url)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

@@ -29,8 +29,28 @@ public static class EaseManager
                 return t < 0.5f
                     ? MathF.Pow(2 * t, 2) * ((b2 + 1) * 2 * t - b2) / 2
                     : (MathF.Pow(2 * t - 2, 2) * ((b2 + 1) * (t * 2 - 2) + b2) + 2) / 2;
+            case EaseType.BounceOut: return BounceOut(t);
+            case EaseType.BounceIn: return 1 - BounceOut(1 - t);
             default: return t;
         }
+    }
+
+    private static float BounceOut(float t)
+    {
+        const float n = 7.5625f, d = 2.75f;
+        if (t < 1 / d) return n * t * t;
+        if (t < 2 / d)
+        {
+            t -= 1.5f / d;
+            return n * t * t + 0.75f;
+        }
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return n * t * t + 0.9375f;
+        }
+        t -= 2.625f / d;
+        return n * t * t + 0.984375f;
     }
 
     /// <summary>Reads an ease name such as "quadOut" or "Linear".</summary>

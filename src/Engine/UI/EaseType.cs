@@ -16,4 +16,6 @@ public enum EaseType
     BackIn,
     BackOut,
     BackInOut,
+    BounceIn,
+    BounceOut,
 }

@@ -37,6 +37,28 @@ public sealed class GRoot : GComponent
     /// <summary>Last pointer position given to the root, in design coordinates.</summary>
     public Vector2 pointerPosition { get; private set; }
 
+    /// <summary>The text input that typing goes to, or null.</summary>
+    public GTextInput? focusedInput { get; private set; }
+
+    /// <summary>Moves typing to <paramref name="input"/> (null for none); the field that loses focus ends its editing.</summary>
+    public void Focus(GTextInput? input)
+    {
+        if (focusedInput == input)
+            return;
+        var previous = focusedInput;
+        focusedInput = input;
+        if (previous != null && !previous.isDisposed)
+            previous.onSubmit.Call();
+    }
+
+    /// <summary>Characters typed on the keyboard, for the focused input.</summary>
+    public void TypeText(string chars) => focusedInput?.Type(chars);
+
+    public void PressBackspace() => focusedInput?.Backspace();
+
+    /// <summary>Enter ends the editing of the focused input.</summary>
+    public void PressEnter() => Focus(null);
+
     /// <summary>True between a pointer-down that hit a node and the matching pointer-up.</summary>
     public bool isTouching => _touchChain != null;
 
@@ -71,6 +93,7 @@ public sealed class GRoot : GComponent
             PointerUp(point);
         pointerPosition = point;
         var target = HitTest(point);
+        Focus(target as GTextInput);
         if (target == null)
             return;
         var chain = new List<GObject>();

@@ -20,6 +20,7 @@ internal sealed class PackageBuilder
         ["progress"] = [.. BodyKeys, "value", "min", "max"],
         ["scroll"] = [.. BodyKeys, "lineGap"],
         ["text"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor"],
+        ["input"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor", "promptText", "promptColor", "maxLength"],
         ["image"] = [.. ShapeKeys, "sprite", "fillMethod", "fillAmount", "fillOrigin", "fillClockwise"],
         ["graph"] = ShapeKeys,
         ["loader"] = ["url", "color"],
@@ -126,6 +127,7 @@ internal sealed class PackageBuilder
         "progress" => new GProgressBar(),
         "scroll" => new GScrollView(),
         "text" => new GTextField(),
+        "input" => new GTextInput(),
         "image" => new GImage(),
         "graph" => new GGraph(),
         "loader" => new GLoader(),
@@ -160,6 +162,12 @@ internal sealed class PackageBuilder
                 t.verticalAlign = Enum(el, "valign", where, t.verticalAlign);
                 t.stroke = Float(el, "stroke", where, t.stroke);
                 t.strokeColor = Color(el, "strokeColor", where, t.strokeColor);
+                if (t is GTextInput input)
+                {
+                    input.promptText = String(el, "promptText", where) ?? input.promptText;
+                    input.promptColor = Color(el, "promptColor", where, input.promptColor);
+                    input.maxLength = Int(el, "maxLength", where, input.maxLength);
+                }
                 break;
             case GImage img:
                 if (Has(el, "sprite") && Has(el, "shape"))

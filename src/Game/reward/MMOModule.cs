@@ -56,15 +56,20 @@ public sealed class MMOModule : Component
     public void Init(IMMOAgent pAgent, Action? pDelInitOver)
     {
         Agent.Init(pAgent);
+        var ui = UIManager;
         if (!Config.IsEnabled)
         {
-            if (Config.KeepLoading) OpenMissingScreen("MMOUILoading");
-            pDelInitOver?.Invoke();
+            if (Config.KeepLoading) ui.OpenUI<MMOUILoading>().DelInitOver = pDelInitOver;
+            else pDelInitOver?.Invoke();
             return;
         }
         MMOUserData.Instance.CheckTask();
-        OpenMissingScreen("MMOUILoading");
-        pDelInitOver?.Invoke();
+        ui.GetUI<MMOUIFill>().DelRegistered = InitMMOUI;
+        ui.GetUI<MMOUIFirstFill>().DelRegistered = InitMMOUI;
+        var loading = ui.GetUI<MMOUILoading>();
+        loading.DelInitOver = pDelInitOver;
+        loading.DelLoadOver = OnLoadOver;
+        ui.OpenUI<MMOUILoading>();
         RequestInitData(null);
     }
 
@@ -90,7 +95,17 @@ public sealed class MMOModule : Component
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus) return;
-        if (Config.IsEnabled) RequestInitData(null);
+        if (Config.IsEnabled)
+        {
+            if (!Application.isNetworkReachable)
+            {
+                UIManager.OpenUI<MMOUINoConnection>();
+                return;
+            }
+            UIManager.CloseUI<MMOUINoConnection>();
+            RequestInitData(UIManager.GetUI<MMOUILoading>().NotifyInitOver);
+        }
+        else if (Config.KeepLoading) UIManager.GetUI<MMOUILoading>().NotifyInitOver();
     }
 
     public void StartGame(Action? pDelStartOver)
@@ -99,11 +114,17 @@ public sealed class MMOModule : Component
         {
             InitMMOUI();
             mDelStartOver = pDelStartOver;
-            CheckMovie();
+            if (LoadingScreen.IsOpened) LoadingScreen.FinishRest();
+            else CheckMovie();
         }
         else if (Config.KeepLoading)
         {
-            pDelStartOver?.Invoke();
+            if (LoadingScreen.IsOpened)
+            {
+                LoadingScreen.DelLoadOver = pDelStartOver;
+                LoadingScreen.FinishRest();
+            }
+            else pDelStartOver?.Invoke();
             MMOUserData.Instance.FinishLoading();
         }
         else
@@ -140,8 +161,10 @@ public sealed class MMOModule : Component
         if (Config.IsEnabled && Agent.IsMMOUser && ConfigInt(Config.MMOMovieSwitchParam) == 1 && !MMOUserData.Instance.IsMovieFinished)
         {
             Agent.MovieShow(true);
-            OpenMissingScreen("MMOMovie");
-            OnMovieOver();
+            var template = MMOResourceManager.Instance.LoadRes<Prefab>("MMOMovie")
+                           ?? throw new InvalidOperationException("no object template \"MMOMovie\"");
+            template.Instantiate(transform);
+            UIManager.OpenUI<MMOMovie>().Init(OnMovieOver);
             return;
         }
         CheckGuide();
@@ -176,9 +199,21 @@ public sealed class MMOModule : Component
     public static bool IsBubbleDue(int pLevel, int pDelta, int pLastBubbleLevel) =>
         pDelta != 0 && pLevel % pDelta == 0 && pLastBubbleLevel < pLevel;
 
-    public void ShowFirstFill() => ShowScreen("MMOUIFirstFill", Exit);
+    public void ShowFirstFill()
+    {
+        SetIsOn(true);
+        var fill = UIManager.GetUI<MMOUIFirstFill>();
+        fill.DelSubmit = ShowGuide;
+        fill.DelClose = Exit;
+        UIManager.OpenUI<MMOUIFirstFill>();
+    }
 
-    public void ShowGuide() => ShowScreen("MMOUIGuide", OnGuideOver);
+    public void ShowGuide()
+    {
+        SetIsOn(true);
+        UIManager.GetUI<MMOUIGuide>().DelClose = OnGuideOver;
+        UIManager.OpenUI<MMOUIGuide>();
+    }
 
     public void OnGuideOver()
     {
@@ -189,8 +224,8 @@ public sealed class MMOModule : Component
     public void Enter(int pPartIndex)
     {
         MMOUserData.Instance.RefreshTask();
-        OpenMissingScreen("MMOUITop");
-        OpenMissingScreen("MMOUIMain");
+        UIManager.OpenUI<MMOUITop>();
+        UIManager.OpenUI<MMOUIMain>().ShowPart(pPartIndex);
         MMOInnerSDKManager.Instance.LogRobuxAction(pPartIndex == 1 ? MMOEventValue.Skin_Click : MMOEventValue.EnterMMO);
         SetIsOn(true);
     }
@@ -361,6 +396,8 @@ public sealed class MMOModule : Component
             };
             if (add != 0) data.SetTaskValue(record.RecordKey, data.GetTaskValue(record.RecordKey) + add);
         }
+        var main = UIManager.GetUI<MMOUIMain>();
+        if (main.IsOpened) main.RefreshTask();
     }
 
     public int GetRewardDiamondOfLevel(int pDiamond, int pLevel)
@@ -397,8 +434,7 @@ public sealed class MMOModule : Component
     public void ShowTip(string pTipString)
     {
         if (!mIsOn) return;
-        OpenMissingScreen("MMOUITip");
-        Debug.Log("reward tip : " + pTipString);
+        UIManager.OpenUI<MMOUITip>().SetTip(pTipString);
     }
 
     /// <summary>Called by the invitation screen once a code was accepted.</summary>
@@ -407,6 +443,8 @@ public sealed class MMOModule : Component
         InitMMOUI();
         OnInvited?.Invoke();
     }
+
+    private MMOUILoading LoadingScreen => UIManager.GetUI<MMOUILoading>();
 
     private static int ConfigInt(string pKey) => MMOInnerSDKManager.Instance.GetConfigInt(pKey);
 
@@ -417,15 +455,4 @@ public sealed class MMOModule : Component
             if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) levels.Add(level);
         return levels;
     }
-
-    // A reward pop-up takes the display; until the reward screens are part of the build it is closed as soon as it opens.
-    private void ShowScreen(string pScreen, Action pOnClose)
-    {
-        SetIsOn(true);
-        OpenMissingScreen(pScreen);
-        pOnClose();
-    }
-
-    private static void OpenMissingScreen(string pScreen) =>
-        Debug.LogWarning("reward screen " + pScreen + " is not part of this build; closed at once");
 }

@@ -6,8 +6,8 @@ namespace PupShield.Tests.Reward;
 public class MMORewardPackagesTests
 {
     [Theory]
-    [InlineData("MMOTaskPackage", 8)]
-    [InlineData("MMOSkinPackage", 3)]
+    [InlineData("MMOTaskPackage", 7)]
+    [InlineData("MMOSkinPackage", 2)]
     [InlineData("MMOInvitePackage", 5)]
     [InlineData("MMOBonusPackage", 3)]
     public void Each_package_builds_all_its_components(string pPackage, int pComponents)

@@ -43,7 +43,8 @@ public class MMOInviteScreensTests : RewardScreensFixture, IClassFixture<RewardS
         Assert.True(Module.mIsOn);
 
         Click("BtnSubmit");
-        Assert.True(Engine.Logged("reward tip : Code can't be empty!"));
+        MMOUITip tip = Manager.GetUI<MMOUITip>();
+        Assert.Equal((true, "Code can't be empty!"), (tip.IsOpened, tip.mTxtTip!.text));
         Assert.True(Shown("BtnSubmit"));
 
         Submit("NOPE99");

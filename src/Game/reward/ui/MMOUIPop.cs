@@ -32,13 +32,20 @@ public abstract class MMOUIPop : MMOUIBase
         GTween.To(0, 1, PopSeconds).SetTarget(panel).SetEase(EaseType.BackOut).OnUpdate(t => panel.scale = new Vector2(t.value.x));
     }
 
-    public void PopOut()
+    public void PopOut() => PopOut(null);
+
+    /// <summary>Shrinks the panel away, closes the pop-up, then runs <paramref name="pDone"/>.</summary>
+    public void PopOut(Action? pDone)
     {
         var panel = mCvsBg!;
         GTween.Kill(panel);
         GTween.To(panel.alpha, 0, PopSeconds).SetTarget(panel).SetEase(EaseType.Linear).OnUpdate(t => panel.alpha = t.value.x);
         GTween.To(panel.scaleX, 0, PopSeconds).SetTarget(panel).SetEase(EaseType.BackIn)
             .OnUpdate(t => panel.scale = new Vector2(t.value.x))
-            .OnComplete(Close);
+            .OnComplete(() =>
+            {
+                Close();
+                pDone?.Invoke();
+            });
     }
 }

@@ -47,6 +47,29 @@ public abstract class RewardScreensFixture : IDisposable
         Frames(1);
     }
 
+    /// <summary>Scrolls the node's column until the node is in view, then presses and releases it.</summary>
+    protected void Press(GObject pNode)
+    {
+        for (GObject? up = pNode.parent; up != null; up = up.parent)
+        {
+            if (up is GScrollView column)
+            {
+                column.Layout();
+                float top = column.LocalToGlobal(System.Numerics.Vector2.Zero).Y;
+                float y = UiQuery.Centre(pNode).Y;
+                if (y < top + 60 || y > top + column.height - 60)
+                {
+                    column.scrollY += y - (top + column.height / 2);
+                    column.Layout();
+                }
+            }
+        }
+        var centre = UiQuery.Centre(pNode);
+        Root.PointerDown(centre);
+        Root.PointerUp(centre);
+        Frames(1);
+    }
+
     protected GObject Node(string pName) => UiQuery.FindVisible(Root, pName) ?? throw new InvalidOperationException($"no shown node '{pName}'");
 
     protected string Text(string pName) => Node(pName).text;

@@ -22,6 +22,8 @@ public static class GameRun
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
+        // "reward main|name|edit" opens a reward screen by hand, for looking at them on a desktop without a member account.
+        script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
         if (o.Headless)
@@ -46,6 +48,21 @@ public static class GameRun
             Finish(host.Runtime, o);
         }
         return 0;
+    }
+
+    private static void OpenRewardScreen(string[] args)
+    {
+        var module = MMO.MMOModule.Instance;
+        switch (args.FirstOrDefault())
+        {
+            case "main": module.Enter(0); break;
+            case "name": module.ShowFirstFill(); break;
+            case "edit":
+                module.SetIsOn(true);
+                module.UIManager.OpenUI<MMO.MMOUIFill>();
+                break;
+            default: throw new CommandLineException("reward: expected main, name or edit");
+        }
     }
 
     private static void Boot(EngineRuntime runtime, HostOptions o)

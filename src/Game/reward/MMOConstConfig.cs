@@ -19,8 +19,12 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
     public string InviteLevelParam = "InviteLevel";
     public string BubbleDeltaParam = "BubbleDelta";
 
+    /// <summary>Set to 1, switches the program on for a local run against a reward server; the shipped asset keeps it off.</summary>
+    public const string EnableVariable = "PUPSHIELD_MMO_ENABLED";
+
     protected override void OnLoaded(string pAssetText)
     {
+        if (Environment.GetEnvironmentVariable(EnableVariable) == "1") IsEnabled = true;
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);

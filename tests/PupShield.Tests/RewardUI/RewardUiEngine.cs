@@ -8,15 +8,18 @@ namespace PupShield.Tests.RewardUI;
 /// <summary>A reward engine run with a UI root that runs UI time each frame, and packages read from the run's resources.</summary>
 public sealed class RewardUiEngine : IDisposable
 {
-    public RewardUiEngine()
+    public RewardUiEngine(string pServerUrl = "http://127.0.0.1:9/")
     {
+        Engine = new RewardEngine(pServerUrl);
         ComponentRegistry.Register(typeof(MMOModule).Assembly);
         Root = new GRoot(1080, 1920);
         UIPackage.LoadText = path => Engine.Runtime.Resources.ReadText(path);
         Engine.Runtime.AfterUpdate += Root.Update;
     }
 
-    public RewardEngine Engine { get; } = new();
+    public RewardEngine Engine { get; }
+
+    public MMOUIManager Screens => MMOModule.Instance.UIManager;
 
     public GRoot Root { get; }
 
@@ -35,6 +38,11 @@ public sealed class RewardUiEngine : IDisposable
         Root.PointerUp(centre);
         Frames(1);
     }
+
+    /// <summary>Runs frames for <paramref name="pSeconds"/> of game time.</summary>
+    public void Seconds(float pSeconds) => Frames((int)MathF.Round(pSeconds * 60));
+
+    public bool Shown(string pName) => UiQuery.FindVisible(Root, pName) != null;
 
     public void Dispose() => Engine.Dispose();
 }

@@ -17,6 +17,9 @@ public abstract class MMOUIBase : Component
     public string packageName = DefaultPackage;
     public string componentName = "";
 
+    /// <summary>Among open screens, higher lies on top whatever the order of opening (guide, spinner, toast).</summary>
+    public int sortingOrder;
+
     public bool IsOpened => gameObject.activeSelf;
 
     /// <summary>Tall-notch phones: a known iPhone model, or a screen taller than 1.95 times its width.</summary>
@@ -29,6 +32,7 @@ public abstract class MMOUIBase : Component
         mRect = UIPackage.CreateObject(packageName, name).asCom
                 ?? throw new InvalidOperationException($"reward screen '{name}' is not a component of UI package '{packageName}'");
         mRect.name = name;
+        mRect.sortingOrder = sortingOrder;
         if (AdaptIphoneX && IsIphoneX)
         {
             // The top edge moves down; the bottom edge stays where it was.

@@ -1,0 +1,113 @@
+using Engine.Core;
+using Engine.UI;
+using MMO;
+using PupShield.Tests.Reward;
+
+namespace PupShield.Tests.RewardUI;
+
+public class OnboardingTests : IDisposable
+{
+    private readonly RewardUiEngine mUi = new();
+
+    public void Dispose() => mUi.Dispose();
+
+    private InMemoryPlatformServices Platform => (InMemoryPlatformServices)mUi.Engine.Runtime.Platform;
+
+    private MMOUILoading Loading => mUi.Screens.GetUI<MMOUILoading>();
+
+    [Fact]
+    public void The_first_loading_run_creeps_for_ten_seconds_and_finishing_fills_it_and_hands_over()
+    {
+        var inits = 0;
+        var starts = 0;
+        MMOModule.Instance.Init(mUi.Engine.Agent, () => inits++);
+        Assert.True(Loading.IsOpened && Loading.mGobFirstSign!.visible);
+        mUi.Seconds(5f);
+        Assert.Equal(0, inits);
+        Assert.Matches(@"^LOADING\.\.\.(4[6-9])%$", Loading.mTxtProgress!.text);
+        mUi.Seconds(5f);
+        Assert.Equal(1, inits);
+        Assert.InRange(Loading.mImgProgress!.fillAmount, 0.93f, 0.97f);
+
+        MMOUserData.Instance.Username = "pupfan";
+        MMOUserData.Instance.FinishGuide();
+        MMOModule.Instance.StartGame(() => starts++);
+        mUi.Seconds(0.5f);
+        Assert.Equal("LOADING...100%", Loading.mTxtProgress.text);
+        Assert.False(Loading.IsOpened);
+        Assert.True(MMOUserData.Instance.HasFirstLoaded);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void Without_a_network_the_loading_screen_waits_with_a_message_until_released()
+    {
+        MMOUserData.Instance.FinishLoading();
+        Platform.IsNetworkReachable = false;
+        var inits = 0;
+        MMOModule.Instance.Init(mUi.Engine.Agent, () => inits++);
+        Assert.False(Loading.mGobFirstSign!.visible);
+        mUi.Seconds(1.1f);
+        Assert.Equal(0, inits);
+        Assert.Equal("Loading failed, please check the network", Loading.mTxtTip!.text);
+        Assert.True(Loading.mGobFirstSign.visible && Loading.mIsInitHanging);
+
+        Loading.NotifyInitOver();
+        Assert.Equal(1, inits);
+        Assert.False(Loading.mGobFirstSign.visible);
+        Loading.NotifyInitOver();
+        Assert.Equal(1, inits);
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(3.1f, true)]
+    public void The_movie_can_be_skipped_after_three_seconds_and_ends_by_itself_after_twenty_one(float pWait, bool pSkippable)
+    {
+        mUi.Engine.Agent.Config["MMOMovieSwitch"] = "1";
+        MMOModule.Instance.CheckMovie();
+        var movie = mUi.Screens.GetUI<MMOMovie>();
+        mUi.Seconds(pWait);
+        Assert.Equal(pSkippable, mUi.Shown("btnSkip"));
+        if (pSkippable) mUi.Click("btnSkip");
+        else mUi.Seconds(19.1f);
+        Assert.True(movie.IsDestroyed);
+        Assert.True(MMOUserData.Instance.IsMovieFinished);
+        // The movie hands over to the first name entry of a new member.
+        Assert.True(mUi.Screens.GetUI<MMOUIFirstFill>().IsOpened);
+    }
+
+    [Fact]
+    public void The_guide_walks_into_the_main_screen_and_ends_the_onboarding()
+    {
+        MMOUserData.Instance.Username = "pupfan";
+        MMOUserData.Instance.FinishFirstSubmit();
+        var starts = 0;
+        MMOModule.Instance.mDelStartOver = () => starts++;
+        MMOModule.Instance.CheckGuide();
+        var guide = mUi.Screens.GetUI<MMOUIGuide>();
+        Assert.Equal(6, guide.mSteps.Count);
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.Equal(i, guide.mCurrentIndex);
+            Assert.True(guide.mSteps[i].isActiveAndEnabled);
+            if (i == 1) Assert.True(mUi.Screens.GetUI<MMOUIMain>().IsOpened);
+            mUi.Seconds(0.3f);
+            mUi.Click("btnExcute");
+        }
+        Assert.False(guide.IsOpened || mUi.Screens.GetUI<MMOUIMain>().IsOpened || mUi.Screens.GetUI<MMOUITop>().IsOpened);
+        Assert.True(MMOUserData.Instance.IsGuideFinished);
+        Assert.Equal(1, starts);
+        Assert.False(MMOModule.Instance.mIsOn);
+    }
+
+    [Fact]
+    public void A_tapped_guide_step_passes_no_touch_outside_its_focus_area()
+    {
+        MMOUserData.Instance.FinishFirstSubmit();
+        MMOModule.Instance.ShowGuide();
+        var tap = (MMOGuideTap)mUi.Screens.GetUI<MMOUIGuide>().mSteps[0];
+        Assert.Same(tap.mCover, GRoot.inst.HitTest(new System.Numerics.Vector2(540, 1000)));
+        Assert.Same(tap.mBtnExcute, GRoot.inst.HitTest(UiQuery.Centre(tap.mBtnExcute!)));
+    }
+}

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using MMO;
 using PupShield.Tests.Reward;
 
@@ -26,7 +27,10 @@ public class MMOInviteScreensTests : RewardScreensFixture, IClassFixture<RewardS
 
     private void Submit(string pCode)
     {
-        Manager.GetUI<MMOUIInviteVerify>().mIptCode!.text = pCode;
+        GTextInput input = Manager.GetUI<MMOUIInviteVerify>().mIptCode!;
+        input.text = "";
+        Press(input);
+        input.Type(pCode);
         Click("BtnSubmit");
         Assert.True(Engine.RunUntil(() => Shown("BtnOK")), "no answer in time");
     }

@@ -10,7 +10,7 @@ public sealed class MMOUIInviteVerify : MMOUIPop
     public GComponent? mGobResult;
     public GComponent? mGobSuccess;
     public GComponent? mGobFail;
-    public GTextField? mIptCode;
+    public GTextInput? mIptCode;
     public GButton? mBtnSubmit;
     public GButton? mBtnOK;
     public bool mIsSuccessful;
@@ -24,7 +24,7 @@ public sealed class MMOUIInviteVerify : MMOUIPop
         mGobResult = Find<GComponent>("bg.GobResult");
         mGobSuccess = Find<GComponent>("bg.GobResult.GobSuccess");
         mGobFail = Find<GComponent>("bg.GobResult.GobFail");
-        mIptCode = Find<GTextField>("bg.GobVerify.IptCode");
+        mIptCode = Find<GTextInput>("bg.GobVerify.IptCode");
         mBtnSubmit = Find<GButton>("bg.GobVerify.BtnSubmit");
         mBtnOK = Find<GButton>("bg.GobResult.BtnOK");
         BindBtn(mBtnSubmit, OnClickSubmit);

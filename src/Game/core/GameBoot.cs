@@ -12,6 +12,7 @@ public static class GameBoot
         ComponentRegistry.Register(typeof(GameBoot).Assembly);
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
         GameArt.Register();
+        MMO.MMOSkinIconArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
 }

@@ -145,6 +145,8 @@ public class OnboardingTests : IDisposable
         MMOUserData.Instance.FinishFirstSubmit();
         MMOModule.Instance.ShowGuide();
         var tap = (MMOGuideTap)mUi.Screens.GetUI<MMOUIGuide>().mSteps[0];
+        mUi.Frames(1);
+        Assert.Same(tap.mRctFocusArea, tap.mCover!.hole);
         Assert.Same(tap.mCover, GRoot.inst.HitTest(new System.Numerics.Vector2(540, 1000)));
         Assert.Same(tap.mBtnExcute, GRoot.inst.HitTest(UiQuery.Centre(tap.mBtnExcute!)));
     }

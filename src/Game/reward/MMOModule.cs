@@ -31,6 +31,8 @@ public sealed class MMOModule : Component
             var s = State.Value;
             if (s.Instance == null || s.Instance.IsDestroyed)
             {
+                // The template names the reward screens' component types; make sure they can be found.
+                ComponentRegistry.Register(typeof(MMOModule).Assembly);
                 var template = Resources.Load("MMOModule") as Prefab
                                ?? throw new InvalidOperationException("no object template \"MMOModule\"");
                 var go = Instantiate(template);

@@ -59,6 +59,44 @@ public class OnboardingTests : IDisposable
         Assert.Equal(1, inits);
     }
 
+    [Fact]
+    public void The_no_connection_cover_stays_until_a_focus_gain_finds_a_network()
+    {
+        _ = MMOModule.Instance;
+        var runtime = mUi.Engine.Runtime;
+        var cover = mUi.Screens.GetUI<MMOUINoConnection>();
+        Platform.IsNetworkReachable = false;
+        runtime.SetFocus(false);
+        runtime.SetFocus(true);
+        Assert.True(cover.IsOpened && mUi.Screens.IsUICovered);
+        runtime.SetFocus(false);
+        runtime.SetFocus(true);
+        Assert.True(cover.IsOpened);
+        Platform.IsNetworkReachable = true;
+        runtime.SetFocus(false);
+        runtime.SetFocus(true);
+        Assert.False(cover.IsOpened || mUi.Screens.IsUICovered);
+    }
+
+    [Fact]
+    public void A_toast_shows_only_while_the_program_is_on_and_goes_by_itself()
+    {
+        MMOModule.Instance.ShowTip("hello");
+        var tip = mUi.Screens.GetUI<MMOUITip>();
+        Assert.False(tip.IsOpened);
+        MMOModule.Instance.SetIsOn(true);
+        MMOModule.Instance.ShowTip("hello");
+        Assert.Equal("hello", tip.mTxtTip!.text);
+        mUi.Seconds(0.3f);
+        Assert.Equal(1f, tip.mCvsBg!.alpha);
+        mUi.Seconds(1.2f);
+        Assert.True(tip.IsOpened);
+        mUi.Seconds(0.1f);
+        Assert.False(tip.IsOpened);
+        // A toast is not a screen of the focus stack.
+        Assert.False(mUi.Screens.IsUICovered);
+    }
+
     [Theory]
     [InlineData(2f, false)]
     [InlineData(3.1f, true)]
@@ -107,6 +145,8 @@ public class OnboardingTests : IDisposable
         MMOUserData.Instance.FinishFirstSubmit();
         MMOModule.Instance.ShowGuide();
         var tap = (MMOGuideTap)mUi.Screens.GetUI<MMOUIGuide>().mSteps[0];
+        mUi.Frames(1);
+        Assert.Same(tap.mRctFocusArea, tap.mCover!.hole);
         Assert.Same(tap.mCover, GRoot.inst.HitTest(new System.Numerics.Vector2(540, 1000)));
         Assert.Same(tap.mBtnExcute, GRoot.inst.HitTest(UiQuery.Centre(tap.mBtnExcute!)));
     }

@@ -22,9 +22,12 @@ public sealed class MMOGuideTap : MMOGuideStep
         mRctFocusArea = root.GetChild("focus");
         mBtnExcute = root.GetChild("btnExcute") as GButton;
         mGobTip = root.GetChild("tip");
-        mCover = new GHoleOverlay { name = "cover", hole = mBtnExcute };
+        mCover = new GHoleOverlay { name = "cover" };
         mCover.MakeFullScreen();
         root.AddChildAt(mCover, 0);
+        // The focus area is the cut-out of the dark cover; the step's button lies in it, above the cover.
+        gameObject.AddComponent<MMOHole>().SetRect(mRctFocusArea);
+        gameObject.AddComponent<MMOHoleImg>().mOverlay = mCover;
         mBtnExcute?.onClick.Add(OnClickExcute);
     }
 

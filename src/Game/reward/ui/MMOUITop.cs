@@ -21,15 +21,12 @@ public sealed class MMOUITop : MMOUIBase
         BindBtn(mBtnHelp, () => Manager.OpenUI<MMOUIHelp>());
         mDimondBar = MakeBar("DiamondBar");
         mCoinBar = MakeBar("CoinBar");
-        mCoinBar.mResShower!.mUseShort = true;
     }
 
+    /// <summary>Coins and diamonds are one balance, so only the diamond bar is set up; the coin bar's node stays hidden in the layout.</summary>
     public override void OnOpen()
     {
         mDimondBar!.InitBar(MMOAgentManager.Instance.Diamond, true, Camera.main);
-        mCoinBar!.InitBar(MMOAgentManager.Instance.Diamond, false, Camera.main);
-        // Coins and diamonds are one balance; members see it as diamonds only.
-        mCoinBar.mResShower!.mRctBg!.parent!.visible = false;
     }
 
     private ResBar MakeBar(string pName)

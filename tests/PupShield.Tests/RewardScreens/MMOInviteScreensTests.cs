@@ -32,7 +32,9 @@ public class MMOInviteScreensTests : RewardScreensFixture, IClassFixture<RewardS
         Press(input);
         input.Type(pCode);
         Click("BtnSubmit");
+        Assert.True(Manager.GetUI<MMOUIWaiting>().IsOpened);
         Assert.True(Engine.RunUntil(() => Shown("BtnOK")), "no answer in time");
+        Assert.False(Manager.GetUI<MMOUIWaiting>().IsOpened);
     }
 
     [Fact]

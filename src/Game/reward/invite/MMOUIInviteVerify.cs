@@ -48,8 +48,16 @@ public sealed class MMOUIInviteVerify : MMOUIPop
 
     public void OnClickSubmit()
     {
-        bool sent = MMOInviteVerifier.Submit(mIptCode!.text, pAccepted =>
+        string code = mIptCode!.text;
+        if (code.Length == 0)
         {
+            MMOModule.Instance.ShowTip(MMOInviteVerifier.EmptyTip);
+            return;
+        }
+        Manager.OpenUI<MMOUIWaiting>();
+        MMOInviteVerifier.Submit(code, pAccepted =>
+        {
+            Manager.CloseUI<MMOUIWaiting>();
             mIsSuccessful = pAccepted;
             ShowInfo(false, pAccepted);
             if (pAccepted)
@@ -57,10 +65,6 @@ public sealed class MMOUIInviteVerify : MMOUIPop
                 DelInvited?.Invoke();
             }
         });
-        if (!sent)
-        {
-            MMOModule.Instance.ShowTip(MMOInviteVerifier.EmptyTip);
-        }
     }
 
     public void OnClickOK()

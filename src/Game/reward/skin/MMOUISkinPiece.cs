@@ -64,7 +64,7 @@ public sealed class MMOUISkinPiece : MMOUIBase
         SetButtons(true);
         GComponent card = mTsfCard!, front = mTsfFront!, back = mTsfBack!, head = mTsfHead!, buttons = mTsfBtns!;
         mGobSkin!.visible = false;
-        mGobSkin.SetXY(mBadgeHome.X, mBadgeHome.Y);
+        PlaceBadge();
         GTween.Kill(card);
         GTween.Kill(front);
         GTween.Kill(back);
@@ -115,6 +115,22 @@ public sealed class MMOUISkinPiece : MMOUIBase
             Vector2 target = new Vector2(mGobSkin.x + mGobSkin.width / 2 - mTsfCard!.width / 2, mGobSkin.y + mGobSkin.height / 2 - mTsfCard.height / 2);
             Jump(mTsfCard, target, 100, 0.8f, () => Scale(mTsfCard, 0, 0.3f, EaseType.Linear, Close));
         });
+    }
+
+    /// <summary>The badge sits on the host's skin entry button, at its group's scale; without the strip it keeps its own spot.</summary>
+    private void PlaceBadge()
+    {
+        GObject badge = mGobSkin!;
+        MMOBtns? strip = MMOModule.Instance.mMainBtns;
+        if (strip?.mBtnSkin is not { } skin || strip.rightGo is not { } group)
+        {
+            badge.SetXY(mBadgeHome.X, mBadgeHome.Y);
+            badge.scale = Vector2.One;
+            return;
+        }
+        Vector2 centre = mRect!.GlobalToLocal(UiQuery.Centre(skin));
+        badge.scale = new Vector2(group.scaleX, group.scaleY);
+        badge.SetXY(centre.X - badge.width / 2, centre.Y - badge.height / 2);
     }
 
     private void ShowCount()

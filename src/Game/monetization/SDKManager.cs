@@ -10,14 +10,10 @@ public class SDKManager : VNGSingleton<SDKManager>
     public void InitSDK(Action? initSucc)
     {
         mInitSucc = initSucc;
-        MMORequestBase.DeviceID = UUIDTool.DeviceID;
-        MMORequestBase.AppID = StaticOtherConfig.AppID;
         VNGSDKManager.Instance.InitSDK(null);
         VNGSDKManager.Instance.SetFunctionSwitchListener(new List<FunctionType> { FunctionType.Function_bing, FunctionType.Function_wangz }, FunctionOpenCallback);
         VNGSDKManager.Instance.SetGameFocusListener(OnGameFocus);
-        MMOModule.Instance.Init(new MMOGameAgent(), this.initSucc);
-        MMOModule.Instance.OnEnter += OnMMOEnter;
-        MMOModule.Instance.OnExit += OnMMOExit;
+        RewardProgramStartup.Start(this.initSucc);
     }
 
     public void FunctionOpenCallback(FunctionType functionType, bool isOpen)
@@ -58,15 +54,6 @@ public class SDKManager : VNGSingleton<SDKManager>
     }
 
     public void stopSound() => Game.Instance!.GameAudio.Close();
-
-    public void OnMMOEnter()
-    {
-        UIMgr.Instance?.SetUIPanelCannotTouch();
-        VNGSDKManager.Instance.RemoveNative();
-        VNGSDKManager.Instance.HideBanner();
-    }
-
-    public void OnMMOExit() => UIMgr.Instance?.SetUIPanelTouchable();
 
     public void initSucc() => mInitSucc?.Invoke();
 }

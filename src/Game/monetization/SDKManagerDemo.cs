@@ -10,13 +10,9 @@ public class SDKManagerDemo : VNGSingleton<SDKManagerDemo>
     public void InitSDK(Action? initSucc)
     {
         mInitSucc = initSucc;
-        MMORequestBase.DeviceID = UUIDTool.DeviceID;
-        MMORequestBase.AppID = StaticOtherConfig.AppID;
         VNGSDKManager.Instance.InitSDK(null);
         VNGSDKManager.Instance.SetFunctionSwitchListener(new List<FunctionType> { FunctionType.Function_wangz }, FunctionOpenCallback);
-        MMOModule.Instance.Init(new MMOGameAgent(), this.initSucc);
-        MMOModule.Instance.OnEnter += OnMMOEnter;
-        MMOModule.Instance.OnExit += OnMMOExit;
+        RewardProgramStartup.Start(this.initSucc);
     }
 
     public void FunctionOpenCallback(FunctionType functionType, bool isOpen)
@@ -26,15 +22,6 @@ public class SDKManagerDemo : VNGSingleton<SDKManagerDemo>
         VNGUtils.SavePlayerPrefsIntByKeyValue("isnature", isOpen ? 0 : 1);
         MMOModule.Instance.LogMMOUser(isOpen);
     }
-
-    public void OnMMOEnter()
-    {
-        UIMgr.Instance?.SetUIPanelCannotTouch();
-        VNGSDKManager.Instance.RemoveNative();
-        VNGSDKManager.Instance.HideBanner();
-    }
-
-    public void OnMMOExit() => UIMgr.Instance?.SetUIPanelTouchable();
 
     public void initSucc() => mInitSucc?.Invoke();
 }

@@ -20,9 +20,9 @@ public class UIMgr : Component
     {
         transform.position = System.Numerics.Vector3.Zero;
         gameObject.layer = TagsAndLayers.NameToLayer("UI");
-        new GameObject("UIContentScaler").transform.position = System.Numerics.Vector3.Zero;
         Application.targetFrameRate = 60;
         Input.multiTouchEnabled = false;
+        // The root scales the design resolution itself; there is no separate scaler object to carry it.
         GRoot.inst.SetContentScaleFactor(designResolutionX, designResolutionY, 0);
         Root.Value.Instance = this;
         DontDestroyOnLoad(gameObject);

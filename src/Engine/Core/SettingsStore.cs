@@ -44,20 +44,21 @@ public sealed class SettingsStore
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the settings file holds no object");
         foreach (var property in document.RootElement.EnumerateObject())
         {
+            var wellNamed = StoredText.TryName(property, out var key, out var shown);
             var why = property.Value.ValueKind switch
             {
-                _ when !StoredText.IsWellFormed(property.Name) => "its key is not well-formed text",
+                _ when !wellNamed => "its key is not well-formed text",
                 JsonValueKind.Number => null,
-                JsonValueKind.String when StoredText.IsWellFormed(property.Value.GetString()!) => null,
+                JsonValueKind.String when StoredText.TryRead(property.Value, out _) => null,
                 JsonValueKind.String => "its text is not well-formed",
                 var kind => $"a {kind.ToString().ToLowerInvariant()} is not a number or a text",
             };
             if (why == null)
             {
-                values[property.Name] = JsonValue.Create(property.Value.Clone())!;
+                values[key] = JsonValue.Create(property.Value.Clone())!;
                 continue;
             }
-            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{StoredText.Printable(property.Name)}' dropped ({why})");
+            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{shown}' dropped ({why})");
         }
     }
 

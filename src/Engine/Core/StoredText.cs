@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Engine.Core;
 
@@ -15,6 +16,49 @@ public static class StoredText
             i++;
         }
         return true;
+    }
+
+    /// <summary>A JSON string's text; false when it escapes a lone surrogate.</summary>
+    public static bool TryRead(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return IsWellFormed(text);
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>A JSON member's name; false when it escapes a lone surrogate. <paramref name="shown"/> names it for a log line either way.</summary>
+    public static bool TryName(JsonProperty member, out string name, out string shown)
+    {
+        try
+        {
+            name = member.Name;
+            shown = Printable(name);
+            return IsWellFormed(name);
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            shown = RawName(member.ToString());
+            return false;
+        }
+    }
+
+    // The name as the file spells it: the raw member text up to the quote that closes the name.
+    private static string RawName(string raw)
+    {
+        for (var i = 1; i < raw.Length; i++)
+        {
+            if (raw[i] == '\\') i++;
+            else if (raw[i] == '"') return raw[1..i];
+        }
+        return raw;
     }
 
     /// <summary>The text with every lone surrogate replaced by U+FFFD.</summary>

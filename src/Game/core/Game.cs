@@ -50,7 +50,12 @@ public class Game : Component
 
     public void ParseJson(TextAsset asset)
     {
-        foreach (var (id, levelId) in Entries(Read(asset.text))) levelInfo.TryAdd(id, levelId);
+        foreach (var (id, levelId) in Entries(Read(asset.text)))
+            if (!levelInfo.TryAdd(id, levelId))
+            {
+                Debug.LogError($"level list repeats order number {id}; the entries from there on are not used");
+                break;
+            }
         Debug.Log("level info len : " + levelInfo.Count);
     }
 

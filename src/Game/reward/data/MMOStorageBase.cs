@@ -172,16 +172,20 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         var kept = new Dictionary<string, JsonElement>();
         foreach (JsonProperty member in members.EnumerateObject())
         {
-            kept[member.Name] = member.Value;
+            if (!StoredText.TryName(member, out string name, out string shown))
+            {
+                pDropped.Add($"'{shown}' dropped (its name is not well-formed text)");
+                continue;
+            }
+            kept[name] = member.Value;
         }
         foreach ((string name, JsonElement value) in kept.ToArray())
         {
-            string? why = !StoredText.IsWellFormed(name) ? "its name is not well-formed text"
-                : Unstorable(value) ?? ReadError(Document([(name, value)]));
+            string? why = Unstorable(value) ?? ReadError(Document([(name, value)]));
             if (why is not null)
             {
                 kept.Remove(name);
-                pDropped.Add($"'{StoredText.Printable(name)}' dropped ({why})");
+                pDropped.Add($"'{name}' dropped ({why})");
             }
         }
         return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOJson.Options)
@@ -193,10 +197,10 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     private static string? Unstorable(JsonElement pValue) => pValue.ValueKind switch
     {
         JsonValueKind.Null => "it holds a null",
-        JsonValueKind.String when !StoredText.IsWellFormed(pValue.GetString()!) => "it holds a text that is not well-formed",
+        JsonValueKind.String when !StoredText.TryRead(pValue, out _) => "it holds a text that is not well-formed",
         JsonValueKind.Array => pValue.EnumerateArray().Select(Unstorable).FirstOrDefault(w => w is not null),
         JsonValueKind.Object => pValue.EnumerateObject()
-            .Select(p => StoredText.IsWellFormed(p.Name) ? Unstorable(p.Value) : "it holds a name that is not well-formed")
+            .Select(p => StoredText.TryName(p, out _, out _) ? Unstorable(p.Value) : "it holds a name that is not well-formed")
             .FirstOrDefault(w => w is not null),
         _ => null,
     };

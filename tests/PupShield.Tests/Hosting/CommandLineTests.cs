@@ -48,12 +48,12 @@ public class CommandLineTests
         Assert.DoesNotContain("Unhandled exception", r.Stderr);
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_unreadable_script_is_a_usage_error()
     {
         // The process's own memory file exists for everyone, root included, and its first page cannot be read.
         const string unreadable = "/proc/self/mem";
-        if (!File.Exists(unreadable)) return;
+        Skip.IfNot(File.Exists(unreadable), "no /proc here");
         using var dir = new TempDir();
         var r = GameProcess.Run("--headless", "--script", unreadable, "--data-dir", dir.Path);
         Assert.Equal(2, r.ExitCode);

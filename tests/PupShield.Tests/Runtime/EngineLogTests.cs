@@ -48,10 +48,10 @@ public class EngineLogTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_log_file_that_fills_up_moves_the_log_to_standard_error_without_troubling_the_caller()
     {
-        if (!File.Exists("/dev/full")) return;
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here to stand for a full disk");
         using var run = new EngineRun();
         var log = run.Runtime.Log;
         var stderr = new StringWriter();

@@ -51,14 +51,18 @@ public sealed class SettingsStore
                 JsonValueKind.Number => null,
                 JsonValueKind.String when StoredText.TryRead(property.Value, out _) => null,
                 JsonValueKind.String => "its text is not well-formed",
-                var kind => $"a {kind.ToString().ToLowerInvariant()} is not a number or a text",
+                JsonValueKind.Array => "an array is not a number or a text",
+                JsonValueKind.Object => "an object is not a number or a text",
+                JsonValueKind.Null => "a null is not a number or a text",
+                _ => "true or false is not a number or a text",
             };
             if (why == null)
             {
                 values[key] = JsonValue.Create(property.Value.Clone())!;
                 continue;
             }
-            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{shown}' dropped ({why})");
+            var kept = wellNamed && values.ContainsKey(key) ? "; it keeps the value given before" : "";
+            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{shown}' dropped ({why}){kept}");
         }
     }
 

@@ -59,6 +59,7 @@ public class SettingsStoreTests
         { """{"Name": "\ud800x", "Gold": 3}""", ["Gold=3"], ["Name"] },
         { """{"\udc00": 1, "Gold": 3}""", ["Gold=3"], ["\\udc00"] },
         { """{"Gold": 5, "Varno_DeviceID": "d-1", "Gold": 7}""", ["Gold=7", "Varno_DeviceID=d-1"], [] },
+        { """{"Gold": 5, "Varno_DeviceID": "d-1", "Gold": null}""", ["Gold=5", "Varno_DeviceID=d-1"], ["Gold"] },
     };
 
     [Theory]

@@ -13,9 +13,6 @@ public sealed class StoredFile(string path, string description, EngineLog log)
 
     public string Path { get; } = path;
 
-    /// <summary>Whether the last write failed.</summary>
-    public bool Failing => failing;
-
     /// <summary>The file's text; null when there is none to use (absent, too large or unreadable, each logged).</summary>
     public string? ReadText()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using GameConfig;
 using Engine.Core;
+using GameConfig;
 using GameData;
 
 /// <summary>The game root: one for the whole run, holding the player data, the level registry and the managers.</summary>

@@ -6,29 +6,16 @@ namespace MMO;
 /// <summary>A request to the reward server; its JSON text is its public fields, the base's first.</summary>
 public abstract class MMORequestBase
 {
-    /// <summary>The engine's device identifier, set at start-up.</summary>
-    public static string DeviceID { get; set; } = "";
-
-    /// <summary>The application identifier (package name), set at start-up.</summary>
-    public static string AppID { get; set; } = "";
-
+    /// <summary>"{device}_{application}": who sends; the client fills it from its own identity.</summary>
     [JsonPropertyOrder(-2)]
-    public string uid;
+    public string uid = "";
 
+    /// <summary>The application identifier (package name).</summary>
     [JsonPropertyOrder(-1)]
-    public string gameID;
-
-    protected MMORequestBase()
-    {
-        uid = $"{DeviceID}_{AppID}";
-        gameID = AppID;
-    }
+    public string gameID = "";
 
     [JsonIgnore]
     public abstract string APIName { get; }
-
-    [JsonIgnore]
-    public string RequestURL => $"{MMOConstConfig.Instance.ServerUrl}{APIName}";
 
     public string RequestJson() => JsonSerializer.Serialize(this, GetType(), MMOJson.Options);
 }

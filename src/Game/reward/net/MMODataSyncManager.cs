@@ -53,9 +53,9 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         string copy;
         try
         {
-            copy = MMOEncrypt.MD5Encrypt(saveText);
+            copy = MMOConstConfig.Instance.Cipher.MD5Encrypt(saveText);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
             return;
@@ -90,9 +90,9 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         string saveText;
         try
         {
-            saveText = MMOEncrypt.MD5Decrypt(pLogin.data);
+            saveText = MMOConstConfig.Instance.Cipher.MD5Decrypt(pLogin.data);
         }
-        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or InvalidOperationException)
         {
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) does not decrypt ({e.Message}); keeping the local data");
             return false;

@@ -27,6 +27,9 @@ public abstract class SqlRewardStore : IRewardStore
 
     public abstract ValueTask DisposeAsync();
 
+    /// <summary>Held around every write; a database that takes one writer at a time queues them here instead of in retries.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable?>(null);
+
     public async Task<RewardPlayer> LoginAsync(string uid, string gameId, CancellationToken cancellationToken)
     {
         await using DbConnection connection = await OpenAsync(cancellationToken);
@@ -48,6 +51,7 @@ public abstract class SqlRewardStore : IRewardStore
                 ("now", Now()));
             try
             {
+                using IDisposable? writing = await EnterWriteAsync(cancellationToken);
                 await insert.ExecuteNonQueryAsync(cancellationToken);
             }
             catch (DbException e) when (IsUniqueViolation(e) && attempt < DrawAttempts)
@@ -70,7 +74,7 @@ public abstract class SqlRewardStore : IRewardStore
         await using DbCommand update = Command(connection,
             "UPDATE players SET data = @data, version = @version WHERE uid = @uid AND version < @version;",
             ("data", data), ("version", version), ("uid", uid));
-        if (await update.ExecuteNonQueryAsync(cancellationToken) > 0)
+        if (await WriteAsync(update, cancellationToken) > 0)
         {
             return RewardStatus.Success;
         }
@@ -92,7 +96,7 @@ public abstract class SqlRewardStore : IRewardStore
               AND EXISTS (SELECT 1 FROM players AS inviter WHERE inviter.invite_code = @code);
             """,
             ("code", code), ("uid", uid));
-        if (await update.ExecuteNonQueryAsync(cancellationToken) > 0)
+        if (await WriteAsync(update, cancellationToken) > 0)
         {
             return RewardStatus.Success;
         }
@@ -138,7 +142,7 @@ public abstract class SqlRewardStore : IRewardStore
         await using DbConnection connection = await OpenAsync(cancellationToken);
         await using DbCommand command = Command(connection,
             "DELETE FROM players WHERE uid = @uid AND varno_id = @varno;", ("uid", uid), ("varno", varnoId));
-        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+        return await WriteAsync(command, cancellationToken) > 0;
     }
 
     public async Task CheckAsync(CancellationToken cancellationToken)
@@ -166,7 +170,13 @@ public abstract class SqlRewardStore : IRewardStore
     {
         await using DbConnection connection = await OpenAsync(cancellationToken);
         await using DbCommand command = Command(connection, sql, ("value", value), ("uid", uid));
-        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+        return await WriteAsync(command, cancellationToken) > 0;
+    }
+
+    private async Task<int> WriteAsync(DbCommand command, CancellationToken cancellationToken)
+    {
+        using IDisposable? writing = await EnterWriteAsync(cancellationToken);
+        return await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
     private static async Task<bool> ExistsAsync(DbConnection connection, string uid, CancellationToken cancellationToken)

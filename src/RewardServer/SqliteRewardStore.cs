@@ -9,6 +9,7 @@ public sealed class SqliteRewardStore : SqlRewardStore
     private const int SqliteConstraint = 19;
 
     private readonly string mConnectionString;
+    private readonly SemaphoreSlim mWriter = new(1, 1);
 
     private SqliteRewardStore(string path)
     {
@@ -68,6 +69,13 @@ public sealed class SqliteRewardStore : SqlRewardStore
         return connection;
     }
 
+    // SQLite takes one writer at a time; waiting here is fair and immediate, where its busy handler sleeps and retries.
+    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken)
+    {
+        await mWriter.WaitAsync(cancellationToken);
+        return new Release(mWriter);
+    }
+
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is SqliteException { SqliteErrorCode: SqliteConstraint };
 
@@ -78,6 +86,12 @@ public sealed class SqliteRewardStore : SqlRewardStore
         // Pooled connections would keep the file open after the server stops.
         using var connection = new SqliteConnection(mConnectionString);
         SqliteConnection.ClearPool(connection);
+        mWriter.Dispose();
         return ValueTask.CompletedTask;
+    }
+
+    private sealed class Release(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
     }
 }

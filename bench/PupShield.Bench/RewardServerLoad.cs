@@ -30,44 +30,66 @@ public static class RewardServerLoad
         string folder = Path.Combine(Path.GetTempPath(), "pupshield-reward-load-" + Guid.NewGuid().ToString("N"));
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json")));
-        var results = new List<(string Name, LoadResult Result)>();
+        string database = "pupshield_bench_" + Guid.NewGuid().ToString("N");
+        var targets = new List<(string Name, Target Target)>();
         try
         {
-            results.Add(("bare endpoint (SQLite lookup)", await Measure(await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings), clients, duration, settings)));
-            results.Add(("reward server, SQLite", await Measure(await Server(["--db", Path.Combine(folder, "reward.db")]), clients, duration, settings)));
+            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings)));
+            targets.Add(("reward server, SQLite", await Server(["--db", Path.Combine(folder, "reward.db")])));
             if (!string.IsNullOrEmpty(postgres))
             {
-                string database = "pupshield_bench_" + Guid.NewGuid().ToString("N");
                 await Admin(postgres, $"CREATE DATABASE \"{database}\"");
-                try
-                {
-                    string connection = new NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
-                    results.Add(("reward server, PostgreSQL", await Measure(await Server(["--postgres", connection]), clients, duration, settings)));
-                }
-                finally
-                {
-                    NpgsqlConnection.ClearAllPools();
-                    await Admin(postgres, $"DROP DATABASE IF EXISTS \"{database}\" WITH (FORCE)");
-                }
+                string connection = new NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
+                targets.Add(("reward server, PostgreSQL", await Server(["--postgres", connection])));
             }
+            await Report(targets, clients, duration, settings, postgres is { Length: > 0 });
         }
         finally
         {
+            foreach ((_, Target target) in targets)
+            {
+                await target.DisposeAsync();
+            }
+            if (!string.IsNullOrEmpty(postgres))
+            {
+                NpgsqlConnection.ClearAllPools();
+                await Admin(postgres, $"DROP DATABASE IF EXISTS \"{database}\" WITH (FORCE)");
+            }
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Loads the targets in turns, a slice of the time each per round, so a busy machine weighs on all alike.</summary>
+    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres)
+    {
+        const int rounds = 5;
+        foreach ((_, Target target) in targets)
+        {
+            // A short warm-up, so start-up (JIT, pools, first connections) is not measured.
+            await Load(target.BaseUrl, clients, TimeSpan.FromSeconds(2), settings, "warm");
+        }
+        var samples = targets.Select(_ => new Samples()).ToArray();
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                samples[i].Add(await Load(targets[i].Target.BaseUrl, clients, duration / rounds, settings, "load"));
+            }
+        }
 
         var culture = CultureInfo.InvariantCulture;
-        LoadResult bare = results[0].Result;
-        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target on loopback"));
+        LoadResult bare = samples[0].Result();
+        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
         Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach ((string name, LoadResult r) in results)
+        for (int i = 0; i < targets.Count; i++)
         {
+            LoadResult r = samples[i].Result();
             Console.WriteLine(string.Create(culture,
-                $"| {name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
+                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
         }
-        if (string.IsNullOrEmpty(postgres))
+        if (!withPostgres)
         {
             Console.WriteLine($"(no PostgreSQL row: pass --postgres CONNECTION or set {RewardServerApp.PostgresVariable})");
         }
@@ -81,17 +103,7 @@ public static class RewardServerLoad
         return new Target(app, app.Urls.Single().TrimEnd('/') + "/");
     }
 
-    private static async Task<LoadResult> Measure(Target target, int clients, TimeSpan duration, MMODeploymentSettings settings)
-    {
-        await using (target)
-        {
-            // A short warm-up, so start-up (JIT, pools, first connections) is not measured.
-            await Load(target.BaseUrl, clients, TimeSpan.FromSeconds(2), settings, "warm");
-            return await Load(target.BaseUrl, clients, duration, settings, "load");
-        }
-    }
-
-    private static async Task<LoadResult> Load(string baseUrl, int clients, TimeSpan duration, MMODeploymentSettings settings, string prefix)
+    private static async Task<Slice> Load(string baseUrl, int clients, TimeSpan duration, MMODeploymentSettings settings, string prefix)
     {
         // A save file of a player some weeks in: a few kilobytes of JSON.
         string userData = MMOEncrypt.MD5Encrypt("{\"MMOUserData\":" + new string('x', 3000) + "}", settings.UserDataKey);
@@ -108,14 +120,14 @@ public static class RewardServerLoad
             logins[index] = [];
             uploads[index] = [];
             string uid = $"{prefix}-{index}_com.pup.shield";
-            long version = 0;
+            // Versions rise across turns, as a player's do, so every upload is a newer copy.
+            long version = Stopwatch.GetTimestamp();
+            bool login = true;
             while (!deadline.IsCancellationRequested)
             {
-                bool login = version % 2 == 0;
                 MMORequestBase request = login
                     ? new MMORequestLogin { uid = uid, gameID = "com.pup.shield" }
-                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version };
-                version++;
+                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version++ };
                 long start = Stopwatch.GetTimestamp();
                 bool ok = await Send(http, baseUrl, request, cipher);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -124,14 +136,12 @@ public static class RewardServerLoad
                     Interlocked.Increment(ref failures);
                 }
                 (login ? logins : uploads)[index].Add(ms);
+                login = !login;
             }
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
-        double elapsed = wall.Elapsed.TotalSeconds;
-        Latency loginLatency = Latency.Of(logins.SelectMany(l => l));
-        Latency uploadLatency = Latency.Of(uploads.SelectMany(l => l));
-        return new LoadResult((loginLatency.Count + uploadLatency.Count) / elapsed, loginLatency, uploadLatency, failures);
+        return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
 
     private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
@@ -165,6 +175,22 @@ public static class RewardServerLoad
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);
+
+    private sealed class Samples
+    {
+        private readonly List<Slice> mSlices = [];
+
+        public void Add(Slice slice) => mSlices.Add(slice);
+
+        public LoadResult Result()
+        {
+            Latency login = Latency.Of(mSlices.SelectMany(s => s.Logins));
+            Latency upload = Latency.Of(mSlices.SelectMany(s => s.Uploads));
+            return new LoadResult((login.Count + upload.Count) / mSlices.Sum(s => s.Seconds), login, upload, mSlices.Sum(s => s.Failures));
+        }
     }
 
     private sealed record LoadResult(double PerSecond, Latency Login, Latency SetData, int Failures);

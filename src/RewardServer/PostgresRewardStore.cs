@@ -25,6 +25,15 @@ public sealed class PostgresRewardStore : SqlRewardStore
     public static async Task<PostgresRewardStore> OpenAsync(string connectionString, CancellationToken cancellationToken = default)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The store keeps no session state and sends a handful of statements: skip the reset, prepare them once.
+        if (!builder.ContainsKey("No Reset On Close"))
+        {
+            builder.NoResetOnClose = true;
+        }
+        if (!builder.ContainsKey("Max Auto Prepare"))
+        {
+            builder.MaxAutoPrepare = 16;
+        }
         // Host and database only: the connection string may carry a password.
         var store = new PostgresRewardStore(
             NpgsqlDataSource.Create(builder), $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}");

@@ -27,8 +27,13 @@ public abstract class SqlRewardStore : IRewardStore
 
     public abstract ValueTask DisposeAsync();
 
-    /// <summary>Held around every write; a database that takes one writer at a time queues them here instead of in retries.</summary>
-    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable?>(null);
+    /// <summary>Runs one writing statement and answers the rows it changed.</summary>
+    protected virtual async Task<int> WriteAsync(string sql, (string Name, object Value)[] values, CancellationToken cancellationToken)
+    {
+        await using DbConnection connection = await OpenAsync(cancellationToken);
+        await using DbCommand command = Command(connection, sql, values);
+        return await command.ExecuteNonQueryAsync(cancellationToken);
+    }
 
     public async Task<RewardPlayer> LoginAsync(string uid, string gameId, CancellationToken cancellationToken)
     {
@@ -40,19 +45,20 @@ public abstract class SqlRewardStore : IRewardStore
             {
                 return existing;
             }
-            await using DbCommand insert = Command(connection, """
-                INSERT INTO players (uid, game_id, varno_id, invite_code, created_at)
-                VALUES (@uid, @game, @varno, @code, @now)
-                ON CONFLICT (uid) DO NOTHING;
-                """,
-                ("uid", uid), ("game", gameId),
-                ("varno", RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(CultureInfo.InvariantCulture)),
-                ("code", RandomNumberGenerator.GetString(InviteAlphabet, 6)),
-                ("now", Now()));
             try
             {
-                using IDisposable? writing = await EnterWriteAsync(cancellationToken);
-                await insert.ExecuteNonQueryAsync(cancellationToken);
+                await WriteAsync("""
+                    INSERT INTO players (uid, game_id, varno_id, invite_code, created_at)
+                    VALUES (@uid, @game, @varno, @code, @now)
+                    ON CONFLICT (uid) DO NOTHING;
+                    """,
+                    [
+                        ("uid", uid), ("game", gameId),
+                        ("varno", RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(CultureInfo.InvariantCulture)),
+                        ("code", RandomNumberGenerator.GetString(InviteAlphabet, 6)),
+                        ("now", Now()),
+                    ],
+                    cancellationToken);
             }
             catch (DbException e) when (IsUniqueViolation(e) && attempt < DrawAttempts)
             {
@@ -69,37 +75,37 @@ public abstract class SqlRewardStore : IRewardStore
 
     public async Task<int> SetDataAsync(string uid, string data, long version, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
         // The version test is part of the update: concurrent uploads cannot slip an older copy in after a newer one.
-        await using DbCommand update = Command(connection,
+        int changed = await WriteAsync(
             "UPDATE players SET data = @data, version = @version WHERE uid = @uid AND version < @version;",
-            ("data", data), ("version", version), ("uid", uid));
-        if (await WriteAsync(update, cancellationToken) > 0)
+            [("data", data), ("version", version), ("uid", uid)], cancellationToken);
+        if (changed > 0)
         {
             return RewardStatus.Success;
         }
+        await using DbConnection connection = await OpenAsync(cancellationToken);
         return await ExistsAsync(connection, uid, cancellationToken) ? RewardStatus.StaleVersion : RewardStatus.UnknownPlayer;
     }
 
-    public Task<bool> SetLevelAsync(string uid, int level, CancellationToken cancellationToken) =>
-        UpdateAsync("UPDATE players SET level = @value WHERE uid = @uid;", uid, level, cancellationToken);
+    public async Task<bool> SetLevelAsync(string uid, int level, CancellationToken cancellationToken) =>
+        await WriteAsync("UPDATE players SET level = @value WHERE uid = @uid;", [("value", level), ("uid", uid)], cancellationToken) > 0;
 
-    public Task<bool> SetRobloxIdAsync(string uid, string robloxId, CancellationToken cancellationToken) =>
-        UpdateAsync("UPDATE players SET roblox_id = @value WHERE uid = @uid;", uid, robloxId, cancellationToken);
+    public async Task<bool> SetRobloxIdAsync(string uid, string robloxId, CancellationToken cancellationToken) =>
+        await WriteAsync("UPDATE players SET roblox_id = @value WHERE uid = @uid;", [("value", robloxId), ("uid", uid)], cancellationToken) > 0;
 
     public async Task<int> SetInviterAsync(string uid, string code, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand update = Command(connection, """
+        int changed = await WriteAsync("""
             UPDATE players SET who_invite = @code
             WHERE uid = @uid AND who_invite = '' AND invite_code <> @code
               AND EXISTS (SELECT 1 FROM players AS inviter WHERE inviter.invite_code = @code);
             """,
-            ("code", code), ("uid", uid));
-        if (await WriteAsync(update, cancellationToken) > 0)
+            [("code", code), ("uid", uid)], cancellationToken);
+        if (changed > 0)
         {
             return RewardStatus.Success;
         }
+        await using DbConnection connection = await OpenAsync(cancellationToken);
         // Refused: find out why, in the order a player would want to hear it.
         RewardPlayer? player = await FindAsync(connection, uid, cancellationToken);
         if (player is null)
@@ -137,13 +143,8 @@ public abstract class SqlRewardStore : IRewardStore
         return 1 + Convert.ToInt32(await command.ExecuteScalarAsync(cancellationToken), CultureInfo.InvariantCulture);
     }
 
-    public async Task<bool> RemoveAsync(string uid, string varnoId, CancellationToken cancellationToken)
-    {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection,
-            "DELETE FROM players WHERE uid = @uid AND varno_id = @varno;", ("uid", uid), ("varno", varnoId));
-        return await WriteAsync(command, cancellationToken) > 0;
-    }
+    public async Task<bool> RemoveAsync(string uid, string varnoId, CancellationToken cancellationToken) =>
+        await WriteAsync("DELETE FROM players WHERE uid = @uid AND varno_id = @varno;", [("uid", uid), ("varno", varnoId)], cancellationToken) > 0;
 
     public async Task CheckAsync(CancellationToken cancellationToken)
     {
@@ -152,7 +153,7 @@ public abstract class SqlRewardStore : IRewardStore
         await command.ExecuteScalarAsync(cancellationToken);
     }
 
-    protected static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] values)
+    protected internal static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] values)
     {
         DbCommand command = connection.CreateCommand();
         command.CommandText = sql;
@@ -164,19 +165,6 @@ public abstract class SqlRewardStore : IRewardStore
             command.Parameters.Add(parameter);
         }
         return command;
-    }
-
-    private async Task<bool> UpdateAsync(string sql, string uid, object value, CancellationToken cancellationToken)
-    {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection, sql, ("value", value), ("uid", uid));
-        return await WriteAsync(command, cancellationToken) > 0;
-    }
-
-    private async Task<int> WriteAsync(DbCommand command, CancellationToken cancellationToken)
-    {
-        using IDisposable? writing = await EnterWriteAsync(cancellationToken);
-        return await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
     private static async Task<bool> ExistsAsync(DbConnection connection, string uid, CancellationToken cancellationToken)

@@ -9,7 +9,8 @@ public sealed class SqliteRewardStore : SqlRewardStore
     private const int SqliteConstraint = 19;
 
     private readonly string mConnectionString;
-    private readonly SemaphoreSlim mWriter = new(1, 1);
+    private readonly SqliteWriteQueue mWrites;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> mPrepared = new();
 
     private SqliteRewardStore(string path)
     {
@@ -21,6 +22,7 @@ public sealed class SqliteRewardStore : SqlRewardStore
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        mWrites = new SqliteWriteQueue(OpenAsync);
     }
 
     public string Path { get; }
@@ -63,35 +65,31 @@ public sealed class SqliteRewardStore : SqlRewardStore
     {
         var connection = new SqliteConnection(mConnectionString);
         await connection.OpenAsync(cancellationToken);
-        // Per connection: WAL makes NORMAL safe against a process crash; only a power cut can lose the newest commits.
-        await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;");
-        await pragmas.ExecuteNonQueryAsync(cancellationToken);
+        // Once per database connection (the pool hands the same one out again): WAL makes NORMAL safe against a
+        // process crash; only a power cut can lose the newest commits.
+        if (!mPrepared.TryGetValue(connection.Handle!, out _))
+        {
+            await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;");
+            await pragmas.ExecuteNonQueryAsync(cancellationToken);
+            mPrepared.AddOrUpdate(connection.Handle!, this);
+        }
         return connection;
     }
 
-    // SQLite takes one writer at a time; waiting here is fair and immediate, where its busy handler sleeps and retries.
-    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken)
-    {
-        await mWriter.WaitAsync(cancellationToken);
-        return new Release(mWriter);
-    }
+    // SQLite takes one writer at a time: the queue batches them, where its busy handler would sleep and retry.
+    protected override Task<int> WriteAsync(string sql, (string Name, object Value)[] values, CancellationToken cancellationToken) =>
+        mWrites.WriteAsync(sql, values, cancellationToken);
 
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is SqliteException { SqliteErrorCode: SqliteConstraint };
 
     protected override object Now() => DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await mWrites.DisposeAsync();
         // Pooled connections would keep the file open after the server stops.
         using var connection = new SqliteConnection(mConnectionString);
         SqliteConnection.ClearPool(connection);
-        mWriter.Dispose();
-        return ValueTask.CompletedTask;
-    }
-
-    private sealed class Release(SemaphoreSlim writer) : IDisposable
-    {
-        public void Dispose() => writer.Release();
     }
 }

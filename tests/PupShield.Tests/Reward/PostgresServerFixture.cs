@@ -4,7 +4,7 @@ using PupShield.RewardServer;
 namespace PupShield.Tests.Reward;
 
 /// <summary>
-/// Two reward servers sharing one fresh PostgreSQL database, made on the cluster that PUPSHIELD_TEST_POSTGRES
+/// Two reward servers sharing one fresh PostgreSQL database, one in the test process and one in its own, made on the cluster that PUPSHIELD_TEST_POSTGRES
 /// names (CI starts a throw-away one); without that variable the PostgreSQL tests are skipped.
 /// </summary>
 public sealed class PostgresServerFixture : IAsyncLifetime, IRewardServerFixture
@@ -20,7 +20,7 @@ public sealed class PostgresServerFixture : IAsyncLifetime, IRewardServerFixture
 
     public RewardServerHost Server => mFirst ?? throw new InvalidOperationException("The server has not started.");
 
-    /// <summary>A second instance on the same database, as behind a load balancer.</summary>
+    /// <summary>A second instance on the same database in its own process, as behind a load balancer.</summary>
     public RewardServerHost SecondServer => mSecond ?? throw new InvalidOperationException("The server has not started.");
 
     public string ConnectionString => new NpgsqlConnectionStringBuilder(mClusterConnection) { Database = mDatabase }.ConnectionString;
@@ -35,7 +35,7 @@ public sealed class PostgresServerFixture : IAsyncLifetime, IRewardServerFixture
         // Both start at once: creating the schema must not race.
         RewardServerHost[] servers = await Task.WhenAll(
             RewardServerHost.StartAsync(RewardStoreLocation.Postgres(ConnectionString)),
-            RewardServerHost.StartAsync(RewardStoreLocation.Postgres(ConnectionString)));
+            RewardServerHost.StartProcessAsync(RewardStoreLocation.Postgres(ConnectionString)));
         (mFirst, mSecond) = (servers[0], servers[1]);
     }
 

@@ -23,9 +23,13 @@ public sealed class RewardServerFixture : IAsyncLifetime, IRewardServerFixture
 
     public int MaxBodyBytes => RewardServerHost.MaxBodyBytes;
 
+    public string DatabasePath => Path.Combine(mFolder, "reward.db");
+
+    public HttpClient Http => Server.Http;
+
     public async Task InitializeAsync()
     {
-        mServer = await RewardServerHost.StartAsync(RewardStoreLocation.Sqlite(Path.Combine(mFolder, "reward.db")));
+        mServer = await RewardServerHost.StartAsync(RewardStoreLocation.Sqlite(DatabasePath));
     }
 
     public async Task DisposeAsync()

@@ -5,11 +5,11 @@ namespace PupShield.RewardServer;
 /// <summary>The reference server inside another process (the game), on a free loopback port, over one SQLite file.</summary>
 public sealed class EmbeddedRewardServer : IAsyncDisposable
 {
-    private readonly WebApplication mApp;
+    private readonly WebApplication _app;
 
     private EmbeddedRewardServer(WebApplication app, Uri baseAddress)
     {
-        mApp = app;
+        _app = app;
         BaseAddress = baseAddress;
     }
 
@@ -50,7 +50,7 @@ public sealed class EmbeddedRewardServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await mApp.StopAsync();
-        await mApp.DisposeAsync();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
     }
 }

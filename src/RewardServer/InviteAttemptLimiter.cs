@@ -5,11 +5,11 @@ namespace PupShield.RewardServer;
 /// <summary>Invitation code attempts per uid in a fixed window, so codes cannot be guessed by brute force.</summary>
 public sealed class InviteAttemptLimiter : IDisposable
 {
-    private readonly PartitionedRateLimiter<string> mLimiter;
+    private readonly PartitionedRateLimiter<string> _limiter;
 
     public InviteAttemptLimiter(RewardServerOptions options)
     {
-        mLimiter = PartitionedRateLimiter.Create<string, string>(uid => RateLimitPartition.GetFixedWindowLimiter(uid, _ =>
+        _limiter = PartitionedRateLimiter.Create<string, string>(uid => RateLimitPartition.GetFixedWindowLimiter(uid, _ =>
             new FixedWindowRateLimiterOptions
             {
                 PermitLimit = options.InviteAttemptsPerUid,
@@ -21,9 +21,9 @@ public sealed class InviteAttemptLimiter : IDisposable
     /// <summary>True when <paramref name="uid"/> may make one more attempt now.</summary>
     public bool TryAttempt(string uid)
     {
-        using RateLimitLease lease = mLimiter.AttemptAcquire(uid);
+        using RateLimitLease lease = _limiter.AttemptAcquire(uid);
         return lease.IsAcquired;
     }
 
-    public void Dispose() => mLimiter.Dispose();
+    public void Dispose() => _limiter.Dispose();
 }

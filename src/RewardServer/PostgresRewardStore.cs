@@ -11,11 +11,11 @@ public sealed class PostgresRewardStore : SqlRewardStore
     // Any fixed number: instances starting together take turns creating the schema.
     private const long SchemaLockKey = 0x5075_7053_6869_656C;
 
-    private readonly NpgsqlDataSource mDataSource;
+    private readonly NpgsqlDataSource _dataSource;
 
     private PostgresRewardStore(NpgsqlDataSource dataSource, string description)
     {
-        mDataSource = dataSource;
+        _dataSource = dataSource;
         Description = description;
     }
 
@@ -50,18 +50,18 @@ public sealed class PostgresRewardStore : SqlRewardStore
     }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
-        await mDataSource.OpenConnectionAsync(cancellationToken);
+        await _dataSource.OpenConnectionAsync(cancellationToken);
 
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is PostgresException { SqlState: UniqueViolation };
 
     protected override object Now() => DateTime.UtcNow;
 
-    public override ValueTask DisposeAsync() => mDataSource.DisposeAsync();
+    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 
     private async Task CreateSchemaAsync(CancellationToken cancellationToken)
     {
-        await using NpgsqlConnection connection = await mDataSource.OpenConnectionAsync(cancellationToken);
+        await using NpgsqlConnection connection = await _dataSource.OpenConnectionAsync(cancellationToken);
         await using NpgsqlTransaction transaction = await connection.BeginTransactionAsync(cancellationToken);
         await using DbCommand schema = Command(connection, """
             SELECT pg_advisory_xact_lock(@key);

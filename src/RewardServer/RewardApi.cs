@@ -11,19 +11,19 @@ namespace PupShield.RewardServer;
 /// <summary>Decrypts a request, runs the API it names and answers with the encrypted envelope.</summary>
 public sealed class RewardApi
 {
-    private readonly IRewardStore mStore;
-    private readonly RewardServerOptions mOptions;
-    private readonly MMOEncrypt mCipher;
-    private readonly InviteAttemptLimiter mInviteAttempts;
-    private readonly ILogger<RewardApi> mLogger;
+    private readonly IRewardStore _store;
+    private readonly RewardServerOptions _options;
+    private readonly MMOEncrypt _cipher;
+    private readonly InviteAttemptLimiter _inviteAttempts;
+    private readonly ILogger<RewardApi> _logger;
 
     public RewardApi(IRewardStore store, RewardServerOptions options, InviteAttemptLimiter inviteAttempts, ILogger<RewardApi> logger)
     {
-        mStore = store;
-        mOptions = options;
-        mCipher = new MMOEncrypt(options.Settings);
-        mInviteAttempts = inviteAttempts;
-        mLogger = logger;
+        _store = store;
+        _options = options;
+        _cipher = new MMOEncrypt(options.Settings);
+        _inviteAttempts = inviteAttempts;
+        _logger = logger;
     }
 
     public static IReadOnlyList<string> ApiNames { get; } =
@@ -37,7 +37,7 @@ public sealed class RewardApi
         }
         (IResult result, string outcome) = await Answer(api, context);
         // The API name and the outcome only: what a caller sends may be personal or secret.
-        mLogger.LogDebug("Reward {Api} answered {Outcome}", api, outcome);
+        _logger.LogDebug("Reward {Api} answered {Outcome}", api, outcome);
         return result;
     }
 
@@ -53,7 +53,7 @@ public sealed class RewardApi
         string json;
         try
         {
-            json = mCipher.AESDecrypt(body.Trim());
+            json = _cipher.AESDecrypt(body.Trim());
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
@@ -67,7 +67,7 @@ public sealed class RewardApi
                 "Login" => await Run<MMORequestLogin>(json, r => Login(r, cancel)),
                 "SetData" => await Run<MMORequestSetUserData>(json, r => SetData(r, cancel)),
                 "SetLevel" => await Run<MMORequestSetLevel>(json, r => SetLevel(r, cancel)),
-                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async r => Done(await mStore.SetRobloxIdAsync(r.uid, r.robloxId, cancel))),
+                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async r => Done(await _store.SetRobloxIdAsync(r.uid, r.robloxId, cancel))),
                 "SetMyInvite" => await Run<MMORequestSetInvite>(json, r => SetMyInvite(r, cancel)),
                 "InviteSuccess" => await Run<MMORequestInviteProgress>(json, r => InviteSuccess(r, cancel)),
                 "GetQueueIndex" => await Run<MMORequestQueryRank>(json, r => GetQueueIndex(r, cancel)),
@@ -97,9 +97,9 @@ public sealed class RewardApi
             {
                 return Refuse(RewardStatus.BadRequest, $"{field.Name} is null");
             }
-            if (text.Length > mOptions.FieldLimits.Of(field.Name))
+            if (text.Length > _options.FieldLimits.Of(field.Name))
             {
-                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} is longer than {mOptions.FieldLimits.Of(field.Name)} characters");
+                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} is longer than {_options.FieldLimits.Of(field.Name)} characters");
             }
         }
         // A uid is "{device}_{gameID}": one without a device would be shared by every client that lacks one.
@@ -113,7 +113,7 @@ public sealed class RewardApi
 
     private async Task<Reply> Login(MMORequestLogin request, CancellationToken cancel)
     {
-        RewardPlayer player = await mStore.LoginAsync(request.uid, request.gameID, cancel);
+        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, cancel);
         return Success(new MMORespondLogin
         {
             index_id = player.Id.ToString(CultureInfo.InvariantCulture),
@@ -130,7 +130,7 @@ public sealed class RewardApi
 
     private async Task<Reply> SetData(MMORequestSetUserData request, CancellationToken cancel)
     {
-        int status = await mStore.SetDataAsync(request.uid, request.data, request.version, cancel);
+        int status = await _store.SetDataAsync(request.uid, request.data, request.version, cancel);
         return status switch
         {
             RewardStatus.Success => Success(""),
@@ -145,16 +145,16 @@ public sealed class RewardApi
         {
             return Refuse(RewardStatus.BadRequest, "level is not a decimal number");
         }
-        return Done(await mStore.SetLevelAsync(request.uid, level, cancel));
+        return Done(await _store.SetLevelAsync(request.uid, level, cancel));
     }
 
     private async Task<Reply> SetMyInvite(MMORequestSetInvite request, CancellationToken cancel)
     {
-        if (!mInviteAttempts.TryAttempt(request.uid))
+        if (!_inviteAttempts.TryAttempt(request.uid))
         {
             return Refuse(RewardStatus.TooManyAttempts, "too many invitation code attempts; try again later");
         }
-        int status = await mStore.SetInviterAsync(request.uid, request.code.Trim().ToUpperInvariant(), cancel);
+        int status = await _store.SetInviterAsync(request.uid, request.code.Trim().ToUpperInvariant(), cancel);
         return status switch
         {
             RewardStatus.Success => Success(""),
@@ -167,7 +167,7 @@ public sealed class RewardApi
 
     private async Task<Reply> InviteSuccess(MMORequestInviteProgress request, CancellationToken cancel)
     {
-        RewardPlayer? player = await mStore.FindAsync(request.uid, cancel);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");
@@ -177,26 +177,26 @@ public sealed class RewardApi
         {
             return Refuse(RewardStatus.NotYourRecord, "not your invitation code");
         }
-        return Success(new MMORespondInviteProgress { allUser = await mStore.InvitedByAsync(player.InviteCode, cancel) });
+        return Success(new MMORespondInviteProgress { allUser = await _store.InvitedByAsync(player.InviteCode, cancel) });
     }
 
     private async Task<Reply> GetQueueIndex(MMORequestQueryRank request, CancellationToken cancel)
     {
-        RewardPlayer? player = await mStore.FindAsync(request.uid, cancel);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         return player is null
             ? Refuse(RewardStatus.UnknownPlayer, "unknown player")
-            : Success(new MMORespondQueryRank { rank = await mStore.QueueRankAsync(player, cancel) });
+            : Success(new MMORespondQueryRank { rank = await _store.QueueRankAsync(player, cancel) });
     }
 
     private async Task<Reply> RemoveUser(MMORequestDeleteUser request, CancellationToken cancel)
     {
-        RewardPlayer? player = await mStore.FindAsync(request.uid, cancel);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");
         }
         // The id must be the caller's own: nobody removes someone else's record.
-        return await mStore.RemoveAsync(player.Uid, request.varno_id, cancel)
+        return await _store.RemoveAsync(player.Uid, request.varno_id, cancel)
             ? Success("")
             : Refuse(RewardStatus.NotYourRecord, "not your player id");
     }
@@ -209,12 +209,12 @@ public sealed class RewardApi
     private static Reply Refuse(int status, string message) => new(status, JsonSerializer.Serialize(
         new APIRespond<string> { status = status, error_msg = message, data = "" }, MMOJson.Options));
 
-    private IResult Envelope(Reply reply) => Results.Text(mCipher.AESEncrypt(reply.Json), "text/plain", Encoding.ASCII);
+    private IResult Envelope(Reply reply) => Results.Text(_cipher.AESEncrypt(reply.Json), "text/plain", Encoding.ASCII);
 
     /// <summary>The body as text, or null when it is over the limit.</summary>
     private async Task<string?> ReadBody(HttpContext context)
     {
-        int limit = mOptions.MaxBodyBytes;
+        int limit = _options.MaxBodyBytes;
         if (context.Request.ContentLength > limit)
         {
             return null;

@@ -8,21 +8,21 @@ public sealed class SqliteRewardStore : SqlRewardStore
 {
     private const int SqliteConstraint = 19;
 
-    private readonly string mConnectionString;
-    private readonly SqliteWriteQueue mWrites;
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> mPrepared = new();
+    private readonly string _connectionString;
+    private readonly SqliteWriteQueue _writes;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = new();
 
     private SqliteRewardStore(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        mConnectionString = new SqliteConnectionStringBuilder
+        _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        mWrites = new SqliteWriteQueue(OpenAsync);
+        _writes = new SqliteWriteQueue(OpenAsync);
     }
 
     public string Path { get; }
@@ -63,22 +63,22 @@ public sealed class SqliteRewardStore : SqlRewardStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken)
     {
-        var connection = new SqliteConnection(mConnectionString);
+        var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancellationToken);
         // Once per database connection (the pool hands the same one out again): WAL makes NORMAL safe against a
         // process crash; only a power cut can lose the newest commits.
-        if (!mPrepared.TryGetValue(connection.Handle!, out _))
+        if (!_prepared.TryGetValue(connection.Handle!, out _))
         {
             await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;");
             await pragmas.ExecuteNonQueryAsync(cancellationToken);
-            mPrepared.AddOrUpdate(connection.Handle!, this);
+            _prepared.AddOrUpdate(connection.Handle!, this);
         }
         return connection;
     }
 
     // SQLite takes one writer at a time: the queue batches them, where its busy handler would sleep and retry.
     protected override Task<int> WriteAsync(string sql, (string Name, object Value)[] values, CancellationToken cancellationToken) =>
-        mWrites.WriteAsync(sql, values, cancellationToken);
+        _writes.WriteAsync(sql, values, cancellationToken);
 
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is SqliteException { SqliteErrorCode: SqliteConstraint };
@@ -87,9 +87,9 @@ public sealed class SqliteRewardStore : SqlRewardStore
 
     public override async ValueTask DisposeAsync()
     {
-        await mWrites.DisposeAsync();
+        await _writes.DisposeAsync();
         // Pooled connections would keep the file open after the server stops.
-        using var connection = new SqliteConnection(mConnectionString);
+        using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
 }

@@ -11,21 +11,21 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
 {
     private const int MaxBatch = 256;
 
-    private readonly Channel<PendingWrite> mPending = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Func<CancellationToken, ValueTask<DbConnection>> mOpen;
-    private readonly Task mWriter;
+    private readonly Channel<PendingWrite> _pending = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Func<CancellationToken, ValueTask<DbConnection>> _open;
+    private readonly Task _writer;
 
     public SqliteWriteQueue(Func<CancellationToken, ValueTask<DbConnection>> open)
     {
-        mOpen = open;
-        mWriter = Task.Run(WriteBatchesAsync);
+        _open = open;
+        _writer = Task.Run(WriteBatchesAsync);
     }
 
     /// <summary>The rows the statement changed, once its batch is committed.</summary>
     public Task<int> WriteAsync(string sql, (string Name, object Value)[] values, CancellationToken cancellationToken)
     {
         var write = new PendingWrite(sql, values, new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously));
-        if (!mPending.Writer.TryWrite(write))
+        if (!_pending.Writer.TryWrite(write))
         {
             throw new ObjectDisposedException(nameof(SqliteWriteQueue), "The store is closed.");
         }
@@ -35,16 +35,16 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         // Writes already queued still commit.
-        mPending.Writer.TryComplete();
-        await mWriter;
+        _pending.Writer.TryComplete();
+        await _writer;
     }
 
     private async Task WriteBatchesAsync()
     {
         var batch = new List<PendingWrite>();
-        while (await mPending.Reader.WaitToReadAsync())
+        while (await _pending.Reader.WaitToReadAsync())
         {
-            while (batch.Count < MaxBatch && mPending.Reader.TryRead(out PendingWrite? write))
+            while (batch.Count < MaxBatch && _pending.Reader.TryRead(out PendingWrite? write))
             {
                 batch.Add(write);
             }
@@ -58,7 +58,7 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
         var outcomes = new (int Rows, Exception? Error)[batch.Count];
         try
         {
-            await using DbConnection connection = await mOpen(CancellationToken.None);
+            await using DbConnection connection = await _open(CancellationToken.None);
             await using DbTransaction transaction = await connection.BeginTransactionAsync();
             for (int i = 0; i < batch.Count; i++)
             {

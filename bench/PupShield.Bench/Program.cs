@@ -18,6 +18,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | plist | stores | reward-load [--clients N] [--requests N] [--seconds N])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | plist | stores | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

@@ -19,6 +19,13 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
     public string InviteLevelParam = "InviteLevel";
     public string BubbleDeltaParam = "BubbleDelta";
 
+    private MMOEncrypt? mCipher;
+
+    /// <summary>The ciphers with this deployment's keys.</summary>
+    /// <exception cref="InvalidOperationException">The deployment settings were unusable.</exception>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public MMOEncrypt Cipher => mCipher ?? throw new InvalidOperationException("The reward deployment settings are unusable.");
+
     /// <summary>Set to 1, switches the program on for a local run against a reward server; the shipped asset keeps it off.</summary>
     public const string EnableVariable = "PUPSHIELD_MMO_ENABLED";
 
@@ -28,7 +35,7 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);
-            MMOEncrypt.Configure(settings);
+            mCipher = new MMOEncrypt(settings);
             ServerUrl = settings.ServerUrl;
             EMail = settings.EMail;
         }

@@ -34,7 +34,8 @@ public sealed class MMOAPIRequestUnit : Component
         {
             // The address first: reading it loads the settings that also hold the cipher keys.
             url = pRequestData.RequestURL;
-            body = Encoding.ASCII.GetBytes(MMOEncrypt.AESEncrypt(pRequestData.RequestJson()));
+            MMOClientIdentity.Current.Stamp(pRequestData);
+            body = Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequestData.RequestJson()));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -88,7 +89,7 @@ public sealed class MMOAPIRequestUnit : Component
                 (int status, TRespond? data)? respond = null;
                 try
                 {
-                    respond = Read<TRespond>(MMOEncrypt.AESDecrypt(request.downloadText));
+                    respond = Read<TRespond>(MMOConstConfig.Instance.Cipher.AESDecrypt(request.downloadText));
                 }
                 catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
                 {

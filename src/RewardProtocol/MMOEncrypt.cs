@@ -4,26 +4,29 @@ using System.Text;
 
 namespace MMO;
 
-/// <summary>The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy.</summary>
-public static class MMOEncrypt
+/// <summary>
+/// The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy.
+/// An instance carries one deployment's keys; the static forms take the keys as arguments.
+/// </summary>
+public sealed class MMOEncrypt
 {
-    /// <summary>AES key: 16 ASCII characters, from the deployment settings.</summary>
-    public static string Key { get; set; } = "";
-
-    /// <summary>AES initialisation vector: 16 ASCII digits, from the deployment settings.</summary>
-    public static string IV { get; set; } = "";
-
-    /// <summary>Key and IV of the user-data cipher: 8 ASCII letters, from the deployment settings.</summary>
-    public static string MD5KEY { get; set; } = "";
-
-    public static void Configure(MMODeploymentSettings pSettings)
+    public MMOEncrypt(MMODeploymentSettings pSettings)
     {
         Key = pSettings.AesKey;
         IV = pSettings.AesIV;
         MD5KEY = pSettings.UserDataKey;
     }
 
-    public static string AESEncrypt(string? plainText) => AESEncrypt(plainText, Key, IV);
+    /// <summary>AES key: 16 ASCII characters.</summary>
+    public string Key { get; }
+
+    /// <summary>AES initialisation vector: 16 ASCII digits.</summary>
+    public string IV { get; }
+
+    /// <summary>Key and IV of the user-data cipher: 8 ASCII letters.</summary>
+    public string MD5KEY { get; }
+
+    public string AESEncrypt(string? plainText) => AESEncrypt(plainText, Key, IV);
 
     public static string AESEncrypt(string? plainText, string pKey, string pIV)
     {
@@ -37,7 +40,7 @@ public static class MMOEncrypt
         return Convert.ToBase64String(cipher);
     }
 
-    public static string AESDecrypt(string? cipherStr) => AESDecrypt(cipherStr, Key, IV);
+    public string AESDecrypt(string? cipherStr) => AESDecrypt(cipherStr, Key, IV);
 
     /// <summary>Throws FormatException for text that is not Base64 and CryptographicException for a wrong key.</summary>
     public static string AESDecrypt(string? cipherStr, string pKey, string pIV)
@@ -53,7 +56,7 @@ public static class MMOEncrypt
         return Encoding.UTF8.GetString(plain);
     }
 
-    public static string MD5Encrypt(string pOriginal) => MD5Encrypt(pOriginal, MD5KEY);
+    public string MD5Encrypt(string pOriginal) => MD5Encrypt(pOriginal, MD5KEY);
 
     public static string MD5Encrypt(string pOriginal, string pKey)
     {
@@ -65,7 +68,7 @@ public static class MMOEncrypt
         return BitConverter.ToString(cipher);
     }
 
-    public static string MD5Decrypt(string pOriginal) => MD5Decrypt(pOriginal, MD5KEY);
+    public string MD5Decrypt(string pOriginal) => MD5Decrypt(pOriginal, MD5KEY);
 
     /// <summary>Throws FormatException for a piece that is not a hexadecimal byte and CryptographicException for a wrong key.</summary>
     public static string MD5Decrypt(string pOriginal, string pKey)

@@ -16,6 +16,7 @@ public static class GameRun
             DataDir = o.DataDir ?? EngineOptions.DefaultDataDir(),
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
+            ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
             DeviceModel = o.Extra.TryGetValue("device-model", out var model) ? model : new EngineOptions().DeviceModel,
         };
         if (o.Headless && o.Frames == null && script == null)

@@ -16,6 +16,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>Where lines also go; null for no console.</summary>
     public TextWriter? Console { get; set; }
 
+    /// <summary>The least severe line the console shows; the file keeps every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
     public string? FilePath { get; private set; }
 
     /// <summary>Number of lines written in this run.</summary>
@@ -48,7 +51,7 @@ public sealed class EngineLog : IDisposable
             _ => prefix + text,
         };
         file?.WriteLine(line);
-        Console?.WriteLine(line);
+        if (level >= ConsoleLevel) Console?.WriteLine(line);
         LineWritten?.Invoke(level, text);
     }
 

@@ -18,7 +18,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Directory.CreateDirectory(options.DataDir);
         Time = new TimeState();
-        Log = new EngineLog(Time) { Console = options.Console };
+        Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
         Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
@@ -57,7 +57,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs after each fixed step's components, with the step length (physics).</summary>
     public event Action<float>? PhysicsStep;
 
-    /// <summary>Runs after the routines with the frame's duration (UI timers and tweens).</summary>
+    /// <summary>Runs after the routines with the frame's unscaled duration (UI timers and tweens).</summary>
     public event Action<float>? AfterUpdate;
 
     public IReadOnlyList<GameObject> AllObjects => objects;
@@ -100,7 +100,8 @@ public sealed class EngineRuntime : IDisposable
 
         foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
         Coroutines.Tick();
-        try { AfterUpdate?.Invoke(t.deltaTime); }
+        // The UI runs on unscaled time, so pop-ups still move while the world is held (time scale 0).
+        try { AfterUpdate?.Invoke(Math.Min(realDelta, t.maximumDeltaTime)); }
         catch (Exception e) { Log.Exception(e); }
         foreach (var c in LiveComponents(x => x.HasLateUpdate)) RunStep(c, c.LateUpdate);
 

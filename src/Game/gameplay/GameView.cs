@@ -270,9 +270,23 @@ public class GameView : BaseView
 
     public void StartNewGameEvent(params object[] args)
     {
+        // A result left behind the main screen must not load a round nobody sees.
+        if (!gameObject.activeInHierarchy) return;
         Root.CacheData.isGameOver = false;
         LoadLevel();
     }
+
+    /// <summary>Holds the round (physics, its routines, the countdown) while a pop-up covers it, and lets it run on.</summary>
+    public void SetRoundPaused(bool paused)
+    {
+        if (RoundPaused == paused) return;
+        RoundPaused = paused;
+        Time.timeScale = paused ? 0f : 1f;
+        Timers.inst.SetPaused(DownCount, paused);
+        numTrans.SetPaused(paused);
+    }
+
+    public bool RoundPaused { get; private set; }
 
     public void CloseEndView2MainView(params object[] args)
     {
@@ -281,7 +295,15 @@ public class GameView : BaseView
         InitMMO();
     }
 
-    public void BackMainEvent(params object[] args) => CloseSelf();
+    public void BackMainEvent(params object[] args)
+    {
+        SetRoundPaused(false);
+        // The result of a round that ended under the settings leaves with the round.
+        UIMgr.Instance!.CloseUI<GameEndView>();
+        VNGSDKManager.Instance.HideBanner();
+        VNGSDKManager.Instance.RemoveNative();
+        CloseSelf();
+    }
 
     public void FlyGoldMMOEvent(params object[] args) => FlayGold(new Vector2(Screen.width / 2, Screen.height / 2));
 

@@ -59,7 +59,8 @@ public class UIMgr : Component
 
     public T GetUI<T>() where T : BaseView => uiDict[typeof(T).Name].GetComponent<T>()!;
 
-    public bool IsShow<T>() where T : BaseView => uiDict[typeof(T).Name].activeSelf;
+    /// <summary>Whether the view is shown; a view never created is not.</summary>
+    public bool IsShow<T>() where T : BaseView => uiDict.TryGetValue(typeof(T).Name, out var go) && go.activeSelf;
 
     public void CloseUI<T>() where T : BaseView => CloseUI(typeof(T).Name);
 

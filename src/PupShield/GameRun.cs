@@ -32,7 +32,7 @@ public static class GameRun
             using var host = new HeadlessHost(options);
             Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
-            while (host.Frame < last)
+            while (host.Frame < last && !host.Runtime.QuitRequested)
             {
                 script?.Before(host, host.Frame + 1);
                 host.Step();

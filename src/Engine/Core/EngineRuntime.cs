@@ -51,6 +51,16 @@ public sealed class EngineRuntime : IDisposable
     public bool IsPaused { get; private set; }
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>Whether the game asked to end the run; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Write(LogLevel.Info, "quit requested");
+    }
+
     /// <summary>Runs before the frame's start and update steps (input dispatch).</summary>
     public event Action? BeforeUpdate;
 

@@ -14,6 +14,7 @@ public sealed class DesktopHost : GameHost
     private RenderTexture2D target;
     private RaylibCanvas? canvas;
     private RaylibAudioDevice? audio;
+    private readonly DesktopWindowPlacement placement;
 
     public DesktopHost(EngineOptions options, string title) : base(options)
     {
@@ -24,6 +25,10 @@ public sealed class DesktopHost : GameHost
         var h = 960;
         Raylib.InitWindow(h * designW / designH, h, title);
         Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (it closes pop-ups and asks before quitting); the window's close button still quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        placement = new DesktopWindowPlacement(Runtime.Settings);
+        placement.Restore();
         target = Raylib.LoadRenderTexture(designW, designH);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         canvas = new RaylibCanvas(FindFont());
@@ -48,8 +53,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
     public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            placement.Track();
             Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
             Runtime.SetFocus(Raylib.IsWindowFocused());
             Runtime.SetPaused(Raylib.IsWindowMinimized());
@@ -88,7 +94,13 @@ public sealed class DesktopHost : GameHost
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Ui.TypeText(char.ConvertFromUtf32(c));
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) Ui.PressBackspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Ui.PressEnter();
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) placement.ToggleFullscreen();
+        else if (enter) Ui.PressEnter();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressKey(KeyCode.Escape);
+        // A letter typed into a text field is text, not a shortcut.
+        if (Raylib.IsKeyPressed(KeyboardKey.R) && Ui.focusedInput == null) PressKey(KeyCode.R);
     }
 
     private void RenderTarget()
@@ -136,6 +148,7 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        placement.SaveOnExit();
         canvas?.Dispose();
         canvas = null;
         Raylib.UnloadRenderTexture(target);

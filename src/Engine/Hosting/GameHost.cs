@@ -12,6 +12,7 @@ public abstract class GameHost : IDisposable
     private Vector2 pointer;
     private bool pointerDown;
     private readonly Queue<(Vector2 Position, bool Down)> pointerEvents = new();
+    private readonly Queue<KeyCode> keyPresses = new();
 
     protected GameHost(EngineOptions options)
     {
@@ -19,7 +20,7 @@ public abstract class GameHost : IDisposable
         Ui = new GRoot(options.DesignWidth, options.DesignHeight);
         UIPackage.LoadText = path => Runtime.Resources.ReadText(path);
         UIConfig.spriteDrawer = DrawSpriteInUi;
-        Runtime.BeforeUpdate += DispatchPointer;
+        Runtime.BeforeUpdate += DispatchInput;
         Runtime.AfterUpdate += Ui.Update;
     }
 
@@ -32,6 +33,9 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Sets the pointer (design pixels, origin top left); it reaches the game at the next frame.</summary>
     public void SetPointer(Vector2 position, bool down) => pointerEvents.Enqueue((position, down));
+
+    /// <summary>Presses a key; the game reads it as pressed in the next frame.</summary>
+    public void PressKey(KeyCode key) => keyPresses.Enqueue(key);
 
     /// <summary>Presses and releases the centre of the named visible UI node, over the next two frames.</summary>
     public void Click(string nodeName)
@@ -63,6 +67,12 @@ public abstract class GameHost : IDisposable
     {
         SceneDrawer.Draw(canvas, Runtime.Options.DesignWidth, Runtime.Options.DesignHeight);
         Ui.Draw(canvas);
+    }
+
+    private void DispatchInput()
+    {
+        while (keyPresses.TryDequeue(out var key)) Runtime.Input.PressKey(key);
+        DispatchPointer();
     }
 
     private void DispatchPointer()

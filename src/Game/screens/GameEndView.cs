@@ -258,6 +258,19 @@ public class GameEndView : BaseView
         VNGSDKManager.Instance.OpenMoreGame();
     }
 
+    /// <summary>Leaves the result the way that costs nothing: the plain coins after a win, a retry after a loss.</summary>
+    public void TakePlainExit()
+    {
+        if (Root.CacheData.isSuccess) OnClickNormalBtn();
+        else OnClickContinueBtn();
+    }
+
+    /// <summary>Plays the lost level again, as the RETRY button does; a won round has nothing to retry.</summary>
+    public void Retry()
+    {
+        if (!Root.CacheData.isSuccess) OnClickContinueBtn();
+    }
+
     private IEnumerator DelayNextRound()
     {
         yield return new WaitForSeconds(1.2f);

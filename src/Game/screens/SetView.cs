@@ -58,6 +58,9 @@ public class SetView : BaseView
 
     private static void PlayClickSound() => Root.GameAudio.PlaySound(Audio.Click);
 
+    /// <summary>Closes the pop-up as its close button does.</summary>
+    public void Close() => OnClickCloseBtn();
+
     private void OnClickCloseBtn()
     {
         PlayClickSound();

@@ -25,6 +25,7 @@ public class UIMgr : Component
         // The root scales the design resolution itself; there is no separate scaler object to carry it.
         GRoot.inst.SetContentScaleFactor(designResolutionX, designResolutionY, 0);
         Root.Value.Instance = this;
+        gameObject.AddComponent<KeyboardShortcuts>();
         DontDestroyOnLoad(gameObject);
     }
 

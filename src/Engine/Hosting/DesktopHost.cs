@@ -15,6 +15,7 @@ public sealed class DesktopHost : GameHost
     private RaylibCanvas? canvas;
     private RaylibAudioDevice? audio;
     private readonly DesktopWindowPlacement placement;
+    private readonly DesktopX11Buttons? x11Buttons = DesktopX11Buttons.TryOpen();
 
     public DesktopHost(EngineOptions options, string title) : base(options)
     {
@@ -81,12 +82,26 @@ public sealed class DesktopHost : GameHost
     {
         var (scale, offset) = Letterbox();
         var p = (Raylib.GetMousePosition() - offset) / scale;
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down || Raylib.IsMouseButtonReleased(MouseButton.Left) || p != lastMouse) SetPointer(p, down);
+        foreach (var down in ButtonChanges())
+        {
+            if (down == buttonDown) continue;
+            // A press counts only over the window; its release always reaches the game, wherever it happens.
+            if (down && !Raylib.IsCursorOnScreen()) continue;
+            buttonDown = down;
+            SetPointer(p, down);
+        }
+        // Moves wait behind queued presses and releases rather than pile up after them.
+        if (p != lastMouse && PendingPointerEvents == 0) SetPointer(p, buttonDown);
         lastMouse = p;
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Wheel(p, wheel);
     }
 
+    private IEnumerable<bool> ButtonChanges() =>
+        x11Buttons?.TakeChanges() ?? (IEnumerable<bool>)[Raylib.IsMouseButtonDown(MouseButton.Left)];
+
     private Vector2 lastMouse;
+    private bool buttonDown;
 
     // Typing only matters while a text input has focus; the keys go to it at once.
     private void FeedKeys()
@@ -155,6 +170,7 @@ public sealed class DesktopHost : GameHost
         base.Dispose();
         audio?.Dispose();
         audio = null;
+        x11Buttons?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -13,6 +13,7 @@ public abstract class GameHost : IDisposable
     private bool pointerDown;
     private readonly Queue<(Vector2 Position, bool Down)> pointerEvents = new();
     private readonly Queue<KeyCode> keyPresses = new();
+    private readonly Queue<(Vector2 Position, float Notches)> wheelTurns = new();
 
     protected GameHost(EngineOptions options)
     {
@@ -33,6 +34,12 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Sets the pointer (design pixels, origin top left); it reaches the game at the next frame.</summary>
     public void SetPointer(Vector2 position, bool down) => pointerEvents.Enqueue((position, down));
+
+    /// <summary>Turns the mouse wheel over a point (design pixels); the UI hears it in the next frame.</summary>
+    public void Wheel(Vector2 position, float notches) => wheelTurns.Enqueue((position, notches));
+
+    /// <summary>Pointer changes not yet delivered: the game takes one a frame.</summary>
+    protected int PendingPointerEvents => pointerEvents.Count;
 
     /// <summary>Presses a key; the game reads it as pressed in the next frame.</summary>
     public void PressKey(KeyCode key) => keyPresses.Enqueue(key);
@@ -72,6 +79,7 @@ public abstract class GameHost : IDisposable
     private void DispatchInput()
     {
         while (keyPresses.TryDequeue(out var key)) Runtime.Input.PressKey(key);
+        while (wheelTurns.TryDequeue(out var turn)) Ui.Wheel(turn.Position, turn.Notches);
         DispatchPointer();
     }
 

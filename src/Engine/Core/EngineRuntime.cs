@@ -108,6 +108,8 @@ public sealed class EngineRuntime : IDisposable
             RunStarts();
         }
 
+        t.fixedStepFraction = Math.Clamp(fixedAccumulator / t.fixedDeltaTime, 0f, 1f);
+
         foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
         Coroutines.Tick();
         // The UI runs on unscaled time, so pop-ups still move while the world is held (time scale 0).

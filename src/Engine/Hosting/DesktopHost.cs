@@ -11,6 +11,10 @@ public sealed class DesktopHost : GameHost
 {
     private readonly int designW;
     private readonly int designH;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
     private RenderTexture2D target;
     private RaylibCanvas? canvas;
     private RaylibAudioDevice? audio;
@@ -122,8 +126,13 @@ public sealed class DesktopHost : GameHost
     {
         Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
+        // Colours blend as usual, but coverage only adds up: a soft edge drawn over opaque pixels (a glyph's rim, an
+        // outline's copies) must not punch translucent holes that show as pale stripes in the window and screenshots.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(Color.Black);
         DrawFrame(canvas!);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
@@ -156,6 +165,8 @@ public sealed class DesktopHost : GameHost
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // The window shows the frame opaque; the file does too.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (!Raylib.ExportImage(image, full))
             Runtime.Log.Write(LogLevel.Error, $"Screenshot '{full}' could not be written");
         Raylib.UnloadImage(image);

@@ -27,6 +27,8 @@ public class WindowTests
         Assert.True(r2.ExitCode == 0, r2.Stderr);
         Assert.Equal((1080, 1920), PngSize(early));
         Assert.Equal((1080, 1920), PngSize(late));
+        // Colour type 2: RGB without alpha, so the file looks as the window does.
+        Assert.Equal(2, File.ReadAllBytes(late)[25]);
         Assert.NotEqual(File.ReadAllBytes(early), File.ReadAllBytes(late));
     }
 

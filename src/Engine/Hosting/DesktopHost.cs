@@ -107,19 +107,26 @@ public sealed class DesktopHost : GameHost
     private Vector2 lastMouse;
     private bool buttonDown;
 
-    // Typing only matters while a text input has focus; the keys go to it at once.
+    // Keys come from the window's queue of presses, so a key tapped and let go between two frames still counts.
     private void FeedKeys()
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Ui.TypeText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) Ui.PressBackspace();
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) placement.ToggleFullscreen();
-        else if (enter) Ui.PressEnter();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressKey(KeyCode.Escape);
-        // A letter typed into a text field is text, not a shortcut.
-        if (Raylib.IsKeyPressed(KeyboardKey.R) && Ui.focusedInput == null) PressKey(KeyCode.R);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                case KeyboardKey.F11: placement.ToggleFullscreen(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: placement.ToggleFullscreen(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: Ui.PressEnter(); break;
+                case KeyboardKey.Backspace: Ui.PressBackspace(); break;
+                case KeyboardKey.Escape: PressKey(KeyCode.Escape); break;
+                // A letter typed into a text field is text, not a shortcut.
+                case KeyboardKey.R when Ui.focusedInput == null: PressKey(KeyCode.R); break;
+            }
+        }
     }
 
     private void RenderTarget()

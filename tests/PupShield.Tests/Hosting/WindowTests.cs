@@ -67,7 +67,7 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void A_click_with_no_time_between_press_and_release_presses_the_button_in_the_window()
+    public void A_click_and_a_key_with_no_time_between_press_and_release_reach_the_game_in_the_window()
     {
         Skip.IfNot(DesktopHost.DisplayAvailable && XdotoolAvailable(), "needs a display and xdotool (CI has both)");
         using var dir = new TempDir();
@@ -88,9 +88,12 @@ public class WindowTests
         Xdotool("mousemove", ((int)x).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)y).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(200);
         Xdotool("mousedown", "1", "mouseup", "1");
+        Thread.Sleep(500);
+        // A key tapped as fast: Escape in a round opens the settings (it no longer closes the window).
+        Xdotool("key", "Escape");
         game.StandardOutput.ReadToEnd();
         Assert.True(game.WaitForExit(60000), "the game did not finish its frames");
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(new[] { "GameView" }, json.RootElement.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
+        Assert.Equal(new[] { "GameView", "SetView" }, json.RootElement.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
     }
 }

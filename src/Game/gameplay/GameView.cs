@@ -215,6 +215,10 @@ public class GameView : BaseView
         numTrans.Play();
         numTrans.ChangePlayTimes(-1);
         Timers.inst.Add(1, Define.OverTime, DownCount);
+        // A stroke let go after Escape opened the settings starts a round that is already held.
+        if (!RoundPaused) return;
+        Timers.inst.SetPaused(DownCount, true);
+        numTrans.SetPaused(true);
     }
 
     private void DownCount(object? param)

@@ -51,6 +51,28 @@ public class RoundPauseAndExitTests
     }
 
     [Fact]
+    public void A_stroke_let_go_under_settings_opened_by_Escape_starts_a_round_that_waits_for_them_to_close()
+    {
+        using var r = new RoundDriver();
+        var stroke = HintStroke.ForOrder(1);
+        r.Host.PointerDown(stroke[0]);
+        foreach (var p in stroke.Skip(1).Take(stroke.Count - 2)) r.Host.PointerMove(p);
+        r.Host.Step(stroke.Count);
+        r.Host.PressKey(KeyCode.Escape);
+        r.Host.Step();
+        r.Host.PointerUp(stroke[^1]);
+        r.Host.Step(2);
+        Assert.Equal(1, r.Count(Event.GameStart));
+        var countdown = Countdown;
+        r.Host.Step(60 * 6);
+        Assert.Equal(countdown, Countdown);
+        Assert.Equal(0, r.Count(Event.GameSuccess));
+
+        r.Host.PressKey(KeyCode.Escape);
+        Assert.True(r.Host.StepUntil(() => r.Count(Event.GameSuccess) == 1, 60 * 6));
+    }
+
+    [Fact]
     public void Main_menu_from_settings_opened_as_the_round_is_lost_leaves_only_the_main_screen()
     {
         using var r = new RoundDriver();

@@ -10,7 +10,7 @@ public static class GameRun
 
     public static int Run(HostOptions o)
     {
-        var script = o.Script == null ? null : InputScript.Parse(File.ReadAllText(o.Script));
+        var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {
             DataDir = o.DataDir ?? EngineOptions.DefaultDataDir(),

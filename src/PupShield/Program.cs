@@ -30,7 +30,7 @@ catch (CommandLineException e)
     Console.Error.WriteLine("usage: PupShield [options]\n" + CommandLine.Usage);
     return 2;
 }
-catch (FormatException e) when (e.Message.StartsWith("script line", StringComparison.Ordinal))
+catch (ScriptException e)
 {
     Console.Error.WriteLine($"PupShield: {e.Message}");
     return 2;

@@ -16,16 +16,29 @@ public sealed class EngineRuntime : IDisposable
         current?.Dispose();
         current = this;
         Options = options;
-        Directory.CreateDirectory(options.DataDir);
         Time = new TimeState();
         Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
         Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
+        EnsureDataDir(options.DataDir);
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
         Tags = new TagsAndLayers(Resources.ReadText("ProjectSettings"));
         Settings = new SettingsStore(Path.Combine(options.DataDir, "settings.json"), Log);
         Coroutines = new CoroutineScheduler(this);
         Random = new Random(options.Seed);
+    }
+
+    // A data folder that cannot be made still lets the game run; every store then logs its own write failure.
+    private void EnsureDataDir(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Write(LogLevel.Error, $"Data folder '{dir}' cannot be made ({e.Message}); nothing will be stored");
+        }
     }
 
     /// <summary>The run in progress.</summary>

@@ -30,6 +30,23 @@ public sealed class InputScript
 
     public bool Finished => next >= steps.Count;
 
+    /// <summary>Reads and parses a script file; one that cannot be read or holds no step cannot be run.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            throw new ScriptException($"script file '{path}' cannot be read: {e.Message}", e);
+        }
+        var script = Parse(text);
+        if (script.steps.Count == 0) throw new ScriptException($"script file '{path}' holds no step");
+        return script;
+    }
+
     public static InputScript Parse(string text)
     {
         var steps = new List<ScriptStep>();
@@ -41,12 +58,12 @@ public sealed class InputScript
             var line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2) throw new FormatException($"script line {lineNo}: expected 'FRAME COMMAND ...'");
+            if (parts.Length < 2) throw new ScriptException($"script line {lineNo}: expected 'FRAME COMMAND ...'");
             var rel = parts[0].StartsWith('+');
             if (!int.TryParse(rel ? parts[0][1..] : parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 0)
-                throw new FormatException($"script line {lineNo}: '{parts[0]}' is not a frame number");
+                throw new ScriptException($"script line {lineNo}: '{parts[0]}' is not a frame number");
             var frame = rel ? last + f : f;
-            if (frame < last) throw new FormatException($"script line {lineNo}: frame {frame} comes before frame {last}");
+            if (frame < last) throw new ScriptException($"script line {lineNo}: frame {frame} comes before frame {last}");
             last = frame;
             steps.Add(new ScriptStep(frame, parts[1], parts[2..], lineNo));
         }
@@ -61,7 +78,7 @@ public sealed class InputScript
     {
         foreach (var s in steps)
             if (!commands.ContainsKey(s.Command))
-                throw new FormatException($"script line {s.Line}: unknown command '{s.Command}'");
+                throw new ScriptException($"script line {s.Line}: unknown command '{s.Command}'");
     }
 
     /// <summary>Runs the steps due before frame <paramref name="frame"/>.</summary>
@@ -76,7 +93,7 @@ public sealed class InputScript
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
-                throw new FormatException($"script line {s.Line}: {e.Message}", e);
+                throw new ScriptException($"script line {s.Line}: {e.Message}", e);
             }
         }
     }

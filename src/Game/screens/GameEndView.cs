@@ -296,10 +296,11 @@ public class GameEndView : BaseView
     private bool AddGold(Vector3 starPos, bool hasDouble)
     {
         if (hasAddGoldFlg) return false;
+        // Marked before it is paid, so nothing that fails while paying can let a second press pay again.
+        hasAddGoldFlg = true;
         var gold = (int)(mulit * AddSingleGoldCount);
         Root.UserData.AddGold(gold);
         FlayGold(new Vector2(starPos.X, starPos.Y));
-        hasAddGoldFlg = true;
         MMOModule.Instance.RewardGet(hasDouble);
         return true;
     }

@@ -88,6 +88,29 @@ public class GameEndViewTests
         Assert.Equal(new[] { "Normal_Get" }, game.Log.RecentTexts.Where(t => t.Contains("_key : Result ,")).Select(t => t[(t.LastIndexOf(' ') + 1)..]));
     }
 
+    [Fact]
+    public void With_a_settings_store_that_cannot_be_written_claim_pays_once_and_the_next_round_starts()
+    {
+        using var dir = new TempDir();
+        // The store's temporary file cannot be made: the write fails with an access error, not an I/O one.
+        Directory.CreateDirectory(Path.Combine(dir.Path, ".settings.json.tmp", "in-the-way"));
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+        game.Host.ClickAndStep("StartBtn");
+        ShowResult(game, true, 6, gold: 40);
+        FinishAdStep(game);
+
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.Step(90);
+
+        Assert.Equal(1040, Game.Instance!.UserData.GoldCount);
+        Assert.Equal(new[] { "GameView" }, UIMgr.Instance!.ShownViews);
+        Assert.Single(game.Log.RecentTexts, t => t.Contains("could not be written") && t.Contains("settings.json"));
+        Assert.DoesNotContain(game.Log.RecentTexts, t => t.Contains("Exception"));
+    }
+
     [Theory]
     [InlineData(4710, 30, 75)]
     [InlineData(4707, 31, 77)]

@@ -16,6 +16,7 @@ public static class GameRun
             DataDir = o.DataDir ?? EngineOptions.DefaultDataDir(),
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
+            ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
             DeviceModel = o.Extra.TryGetValue("device-model", out var model) ? model : new EngineOptions().DeviceModel,
         };
         if (o.Headless && o.Frames == null && script == null)
@@ -31,7 +32,7 @@ public static class GameRun
             using var host = new HeadlessHost(options);
             Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
-            while (host.Frame < last)
+            while (host.Frame < last && !host.Runtime.QuitRequested)
             {
                 script?.Before(host, host.Frame + 1);
                 host.Step();

@@ -21,6 +21,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>Where lines also go; null for no console.</summary>
     public TextWriter? Console { get; set; }
 
+    /// <summary>The least severe line the console shows; the file keeps every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
     /// <summary>Where lines go once the log file cannot be written.</summary>
     public TextWriter StandardError { get; set; } = System.Console.Error;
 
@@ -81,7 +84,7 @@ public sealed class EngineLog : IDisposable
                 _ => prefix + text,
             };
             WriteToFile(line);
-            TryWrite(Console, line);
+            if (level >= ConsoleLevel) TryWrite(Console, line);
         }
         var heard = LineWritten;
         if (heard == null) return;

@@ -17,6 +17,9 @@ public sealed class EngineOptions
     /// <summary>Where log lines are echoed; null keeps the console quiet (tests).</summary>
     public TextWriter? Console { get; init; }
 
+    /// <summary>The least severe log line echoed to <see cref="Console"/> (warnings unless asked for more).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
+
     public static string DefaultDataDir()
     {
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);

@@ -5,7 +5,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Scripted input. Each line: a frame number (or "+N" after the previous line) and a command:
-/// "down X Y", "move X Y", "up X Y", "click NODE", or a command the game adds. '#' starts a comment.
+/// "down X Y", "move X Y", "up X Y", "click NODE", "key NAME", or a command the game adds. '#' starts a comment.
 /// Coordinates are design pixels with the origin at the top left.
 /// </summary>
 public sealed class InputScript
@@ -21,6 +21,9 @@ public sealed class InputScript
         commands["move"] = (h, a) => h.SetPointer(Point(a), true);
         commands["up"] = (h, a) => h.SetPointer(Point(a), false);
         commands["click"] = (h, a) => h.Click(a.Length == 1 ? a[0] : throw new FormatException("click needs one node name"));
+        commands["key"] = (h, a) => h.PressKey(a.Length == 1 && Enum.TryParse<Engine.Core.KeyCode>(a[0], true, out var key) && key != Engine.Core.KeyCode.None
+            ? key
+            : throw new FormatException("key needs one key name: " + string.Join(", ", Enum.GetNames<Engine.Core.KeyCode>().Skip(1))));
     }
 
     public IReadOnlyList<ScriptStep> Steps => steps;

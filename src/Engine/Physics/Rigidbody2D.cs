@@ -12,6 +12,8 @@ public sealed class Rigidbody2D : Component
     private Vector2? moveTarget;
     private Vector2 syncedPosition;
     private float syncedRotation;
+    private Vector2 stepStartPosition;
+    private float stepStartRotation;
     private Vector2 pendingVelocity;
     private float pendingAngular;
     private bool fixedRotationFlag;
@@ -96,6 +98,9 @@ public sealed class Rigidbody2D : Component
         body.LinearVelocity = PhysicsWorld.ToA(pendingVelocity);
         syncedPosition = new Vector2(p.X, p.Y);
         syncedRotation = transform.rotationZ;
+        stepStartPosition = syncedPosition;
+        stepStartRotation = syncedRotation;
+        transform.DrawCorrection = DrawCorrection;
         world.Add(this);
         foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
     }
@@ -113,6 +118,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDestroy()
     {
         var world = PhysicsWorld.Instance;
+        transform.DrawCorrection = null;
         world.Remove(this);
         if (body != null) world.World.Remove(body);
         body = null;
@@ -141,12 +147,17 @@ public sealed class Rigidbody2D : Component
             body.Awake = true;
             syncedPosition = here;
             syncedRotation = rot;
+            // Moved by code: drawn where it was put, not slid there.
+            stepStartPosition = here;
+            stepStartRotation = rot;
         }
     }
 
     internal void BeforeStep(float dt)
     {
         if (body == null || !body.Enabled) return;
+        stepStartPosition = syncedPosition;
+        stepStartRotation = syncedRotation;
         if (moveTarget is { } target)
         {
             // A kinematic body moved in code goes back to its own velocity after the step.
@@ -161,6 +172,20 @@ public sealed class Rigidbody2D : Component
             var g = PhysicsWorld.Instance.World.Gravity;
             body.LinearVelocity += g * ((gravityScale - 1f) * dt);
         }
+    }
+
+    /// <summary>Draws the body between the pose before the last step and the pose after it, by how far the frame is
+    /// towards the next step: frames and steps come at different rates, and motion then advances every frame.</summary>
+    private Matrix3x2 DrawCorrection()
+    {
+        if (body == null || !body.Enabled || type == RigidbodyType2D.Static) return Matrix3x2.Identity;
+        var p = transform.position;
+        // Moved by code since the step: it is drawn where it is.
+        if (new Vector2(p.X, p.Y) != syncedPosition || transform.rotationZ != syncedRotation) return Matrix3x2.Identity;
+        var t = EngineRuntime.Current.Time.fixedStepFraction;
+        var drawnAt = Vector2.Lerp(stepStartPosition, syncedPosition, t);
+        var turn = (stepStartRotation - syncedRotation) * (1 - t) * MathF.PI / 180f;
+        return Matrix3x2.CreateTranslation(-syncedPosition) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(drawnAt);
     }
 
     internal void AfterStep()

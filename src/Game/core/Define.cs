@@ -16,6 +16,7 @@ public static class Define
         ["SetView"] = "SettingPackage",
         ["LoadView"] = "LoadingPackage",
         ["GameEndView"] = "FailPackage",
+        ["QuitView"] = "QuitPackage",
     };
 
     public static readonly List<string> NeedLoadPackage = new() { "MainPackage", "FailPackage" };

@@ -226,6 +226,10 @@ public class GameView : BaseView
         numTrans.Play();
         numTrans.ChangePlayTimes(-1);
         Timers.inst.Add(1, Define.OverTime, DownCount);
+        // A stroke let go after Escape opened the settings starts a round that is already held.
+        if (!RoundPaused) return;
+        Timers.inst.SetPaused(DownCount, true);
+        numTrans.SetPaused(true);
     }
 
     private void DownCount(object? param)
@@ -281,9 +285,23 @@ public class GameView : BaseView
 
     public void StartNewGameEvent(params object[] args)
     {
+        // A result left behind the main screen must not load a round nobody sees.
+        if (!gameObject.activeInHierarchy) return;
         Root.CacheData.isGameOver = false;
         LoadLevel();
     }
+
+    /// <summary>Holds the round (physics, its routines, the countdown) while a pop-up covers it, and lets it run on.</summary>
+    public void SetRoundPaused(bool paused)
+    {
+        if (RoundPaused == paused) return;
+        RoundPaused = paused;
+        Time.timeScale = paused ? 0f : 1f;
+        Timers.inst.SetPaused(DownCount, paused);
+        numTrans.SetPaused(paused);
+    }
+
+    public bool RoundPaused { get; private set; }
 
     public void CloseEndView2MainView(params object[] args)
     {
@@ -294,6 +312,11 @@ public class GameView : BaseView
 
     public void BackMainEvent(params object[] args)
     {
+        SetRoundPaused(false);
+        // The result of a round that ended under the settings leaves with the round.
+        UIMgr.Instance!.CloseUI<GameEndView>();
+        VNGSDKManager.Instance.HideBanner();
+        VNGSDKManager.Instance.RemoveNative();
         CloseSelf();
         AbandonRound();
     }

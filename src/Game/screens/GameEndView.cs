@@ -27,6 +27,7 @@ public class GameEndView : BaseView
     private Transition trans = null!;
     private GTextField text = null!;
     private float mulit = NormalMulit;
+    private float? videoMulit;
     private Transition successTrans = null!;
     private Transition faildTrans = null!;
     private Controller animcontroller = null!;
@@ -127,6 +128,7 @@ public class GameEndView : BaseView
         InitMMO();
         trans.Stop();
         mulit = NormalMulit;
+        videoMulit = null;
         if (Root.CacheData.isSuccess)
         {
             viewController.selectedIndex = 0;
@@ -193,7 +195,7 @@ public class GameEndView : BaseView
 
     protected override void Update()
     {
-        if (text.text.Length == 0) return;
+        if (videoMulit != null || text.text.Length == 0) return;
         if (!float.TryParse(text.text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return;
         mulit = value;
         watchAdGoldText.text = (mulit * AddSingleGoldCount).ToString("G", CultureInfo.InvariantCulture);
@@ -212,13 +214,21 @@ public class GameEndView : BaseView
     private void OnClickWatchAdBtn()
     {
         PlayClickSound();
+        // The player is promised what the arrow shows at the click, not where it swings to during the video.
+        videoMulit = mulit;
+        trans.SetPaused(true);
         AdsUtils.PlayReward(VNGRVPositionName.Get_More, WatchAdRealReward, null, true);
     }
 
     private void WatchAdRealReward(bool isReward)
     {
-        if (!isReward) return;
-        trans.SetPaused(true);
+        if (!isReward)
+        {
+            videoMulit = null;
+            trans.SetPaused(false);
+            return;
+        }
+        mulit = videoMulit ?? mulit;
         if (AddGold(watchAdGoldPos, true)) StartCoroutine(DelayNextRound());
     }
 
@@ -246,6 +256,19 @@ public class GameEndView : BaseView
         VNGGameLogic.Instance.hasShowRedDot = true;
         reddotImg.visible = false;
         VNGSDKManager.Instance.OpenMoreGame();
+    }
+
+    /// <summary>Leaves the result the way that costs nothing: the plain coins after a win, a retry after a loss.</summary>
+    public void TakePlainExit()
+    {
+        if (Root.CacheData.isSuccess) OnClickNormalBtn();
+        else OnClickContinueBtn();
+    }
+
+    /// <summary>Plays the lost level again, as the RETRY button does; a won round has nothing to retry.</summary>
+    public void Retry()
+    {
+        if (!Root.CacheData.isSuccess) OnClickContinueBtn();
     }
 
     private IEnumerator DelayNextRound()

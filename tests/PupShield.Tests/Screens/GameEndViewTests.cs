@@ -139,6 +139,41 @@ public class GameEndViewTests
     }
 
     [Fact]
+    public void The_video_pays_the_multiplier_shown_at_the_click_and_an_unfinished_video_frees_the_arrow()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var view = ShowResult(game, true, 6);
+        FinishAdStep(game);
+        var bar = view.uiRoot.GetChild("n4")!.asCom!;
+        var arrow = bar.GetTransition("t0")!;
+        var shown = bar.GetChild("n8")!;
+
+        arrow.SetPaused(true);
+        shown.text = "3";
+        arrow.SetPaused(false);
+        game.Host.Step();
+        game.Host.ClickAndStep("WatchAdBtn");
+        game.Host.Step(60);
+        game.Host.ClickAndStep("AdCloseBtn");
+        game.Host.Step(30);
+        Assert.NotEqual("3", shown.text);
+
+        arrow.SetPaused(true);
+        shown.text = "2.5";
+        arrow.SetPaused(false);
+        game.Host.Step();
+        game.Host.Click("WatchAdBtn");
+        game.Host.Step(2);
+        // Whatever the arrow shows during the video, the click's x2.5 is what is paid.
+        shown.text = "2";
+        game.Host.Step(301);
+        Assert.Equal("2", shown.text);
+        game.Host.ClickAndStep("AdCloseBtn");
+        Assert.Equal(2500, Game.Instance!.UserData.GoldCount);
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing_and_keeps_the_screen()
     {
         using var game = new TestGame();

@@ -264,6 +264,7 @@ public class GameView : BaseView
         Timers.inst.Remove(DownCount);
         cache.isSuccess = false;
         cache.isGameOver = true;
+        cache.lossCause = args.Length > 0 && args[0] is LossCause cause ? cause : null;
         GameEvent.Emit(Event.Injured);
         if (Root.UserData.IsOpenShake()) VNGSDKManager.Instance.Shake(1, 1.0f);
         StartCoroutine(SpawnShowGameEnd());
@@ -288,6 +289,7 @@ public class GameView : BaseView
         // A result left behind the main screen must not load a round nobody sees.
         if (!gameObject.activeInHierarchy) return;
         Root.CacheData.isGameOver = false;
+        Root.CacheData.lossCause = null;
         LoadLevel();
     }
 

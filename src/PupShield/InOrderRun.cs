@@ -100,7 +100,8 @@ public static class InOrderRun
         {
             var button = won ? "ClaimBtn" : "n44";
             var limit = host.Frame + 60 * 30;
-            while (!next && host.Frame < limit)
+            // An interstitial or the review prompt may still be up over the next level; a player closes it before drawing.
+            while ((!next || Visible(host, "AdCloseBtn") || Visible(host, "DialogOkBtn")) && host.Frame < limit)
             {
                 if (Visible(host, "AdCloseBtn")) host.Click("AdCloseBtn");
                 else if (Visible(host, "DialogOkBtn")) host.Click("DialogOkBtn");
@@ -113,12 +114,6 @@ public static class InOrderRun
         {
             GameEvent.Remove(Event.StartNewGame, OnNext);
         }
-    }
-
-    /// <summary>Closes the message boxes (the review prompt) a player clicks away before drawing.</summary>
-    private static void DismissPopUps(HeadlessHost host)
-    {
-        for (var i = 0; i < 10 && Visible(host, "DialogOkBtn"); i++) host.ClickAndStep("DialogOkBtn");
     }
 
     private static bool Visible(HeadlessHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;

@@ -29,7 +29,7 @@ public static class GameRun
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
-            Boot(host.Runtime, o);
+            using var server = Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last)
             {
@@ -43,7 +43,7 @@ public static class GameRun
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         using (var host = new DesktopHost(options, "PupShield"))
         {
-            Boot(host.Runtime, o);
+            using var server = Boot(host.Runtime, o);
             host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));
             Finish(host.Runtime, o);
         }
@@ -65,7 +65,7 @@ public static class GameRun
         }
     }
 
-    private static void Boot(EngineRuntime runtime, HostOptions o)
+    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o)
     {
         if (o.Extra.TryGetValue("sdk", out var sdk))
         {
@@ -77,14 +77,17 @@ public static class GameRun
             });
         }
         var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
+        var server = HostedRewardServer.StartIfNeeded(runtime.Options.DataDir);
         try
         {
             GameBoot.Start(runtime, scene);
         }
         catch (FileNotFoundException e) when (named != null)
         {
+            server?.Dispose();
             throw new CommandLineException($"--scene {named}: {e.Message}");
         }
+        return server;
     }
 
     private static void Finish(EngineRuntime runtime, HostOptions o)

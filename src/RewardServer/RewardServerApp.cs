@@ -32,7 +32,8 @@ public static class RewardServerApp
         builder.Services.AddSingleton<RewardApi>();
 
         WebApplication app = builder.Build();
-        string basePath = new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
+        // No configured address (the game hosting this server itself): the routes sit at the root.
+        string basePath = options.Settings.ServerUrl.Length == 0 ? "" : new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
         app.MapPost(basePath + "/{api}", (string api, HttpContext context, RewardApi handler) => handler.Handle(api, context));
         app.Logger.LogInformation("Reward server database: {Path}", Path.GetFullPath(databasePath));
         return app;

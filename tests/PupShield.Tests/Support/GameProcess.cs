@@ -2,14 +2,19 @@ using System.Diagnostics;
 
 namespace PupShield.Tests.Support;
 
-/// <summary>Runs the game's executable as a person would, and captures what it says.</summary>
+/// <summary>
+/// Runs the game's executable as a person would, and captures what it says. It runs the plain game
+/// (the reward program switched off for the run) unless the caller asks for the reward program.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, rewardProgram: false, args);
+
+    public static Result Run(TimeSpan timeout, bool rewardProgram, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +23,7 @@ public static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        psi.Environment[MMO.MMOConstConfig.EnableVariable] = rewardProgram ? "1" : "0";
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PupShield.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

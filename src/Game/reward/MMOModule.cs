@@ -82,7 +82,8 @@ public sealed class MMOModule : Component
         {
             if (login == null) return;
             MMOAPIRequestManager.Instance.SetData(login);
-            MMODataSyncManager.Instance.SyncUserData();
+            // An unusable server copy ends this login's handling: no sync-done step, no invitation query.
+            if (!MMODataSyncManager.Instance.SyncUserData()) return;
             pDelSyncDone?.Invoke();
             MMOAPIRequestManager.Instance.SendRequest<MMORequestInviteProgress, MMORespondInviteProgress>(
                 new MMORequestInviteProgress { code = login.invite_code },

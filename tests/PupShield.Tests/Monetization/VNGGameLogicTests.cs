@@ -39,7 +39,10 @@ public class VNGGameLogicTests
     [Fact]
     public void The_review_needs_exactly_the_review_level_of_won_stages_and_is_offered_once()
     {
-        using var game = new TestGame();
+        // A reward-program member is never asked for a review; this player is not one.
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, DesktopRemoteConfig.FileName), """{"Function_wangz": false}""");
+        using var game = new TestGame(dir.Path);
         game.ToMainScreen();
         var logic = VNGGameLogic.Instance;
         logic.SuccStageCount = 3;

@@ -47,6 +47,9 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
     }
 
+    /// <summary>Why a loaded copy cannot be used (a list or map missing), or null when it is whole.</summary>
+    protected virtual string? FindDefect() => null;
+
     public static void Load()
     {
         mLoadedIn = EngineRuntime.Current;
@@ -103,18 +106,26 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     public static string ReadSaveText() => File.ReadAllText(SaveFilePath);
 
     /// <summary>
-    /// Replaces the save file with <paramref name="pSaveText"/> and reloads from it (the reload saves once).
-    /// A text that is not a save file changes nothing and answers false.
+    /// Replaces the save file with <paramref name="pSaveText"/>, a server copy of version <paramref name="pVersion"/>,
+    /// and reloads from it (the reload saves once). A text that is not a whole save file, or whose own version
+    /// does not match, changes nothing and answers false.
     /// </summary>
-    public static bool Restore(string pSaveText, out string pWhy)
+    public static bool Restore(string pSaveText, long pVersion, out string pWhy)
     {
+        T copy;
         try
         {
-            Parse(pSaveText);
+            copy = Parse(pSaveText);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {
             pWhy = e.Message;
+            return false;
+        }
+        // The file uploaded with a version carries that same version inside.
+        if (copy.mDataVersion != pVersion || pVersion <= 0)
+        {
+            pWhy = $"the copy's own version {copy.mDataVersion} does not match {pVersion}";
             return false;
         }
         AtomicFile.WriteAllText(SaveFilePath, pSaveText);
@@ -131,6 +142,8 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         {
             throw new JsonException($"the document holds no \"{EntryName}\" object");
         }
-        return entry.Deserialize<T>(MMOJson.Options) ?? throw new JsonException("the entry is null");
+        T data = entry.Deserialize<T>(MMOJson.Options) ?? throw new JsonException("the entry is null");
+        if (data.mDataVersion < 0) throw new JsonException($"the version {data.mDataVersion} is negative");
+        return data.FindDefect() is { } defect ? throw new JsonException(defect) : data;
     }
 }

@@ -15,7 +15,8 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
 
     /// <summary>
     /// Takes the server's copy from the stored login answer when it is newer than the local data, then turns uploads on.
-    /// Answers false when that copy was unusable; the local data is kept and will overwrite it with the next upload.
+    /// Answers false when that copy was unusable: the local data is kept and uploads stay off, so the newer
+    /// backup is not overwritten by older local data.
     /// </summary>
     public bool SyncUserData()
     {
@@ -24,13 +25,12 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         {
             return false;
         }
-        bool usable = true;
-        if (MMOUserData.Instance.DataVersion < login.version)
+        if (MMOUserData.Instance.DataVersion < login.version && !Restore(login))
         {
-            usable = Restore(login);
+            return false;
         }
         mUploadEnabled = true;
-        return usable;
+        return true;
     }
 
     public void UploadUserData()
@@ -97,7 +97,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) does not decrypt ({e.Message}); keeping the local data");
             return false;
         }
-        if (!MMOUserData.Restore(saveText, out string why))
+        if (!MMOUserData.Restore(saveText, pLogin.version, out string why))
         {
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) is not a save file ({why}); keeping the local data");
             return false;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Core;
 
-/// <summary>Static view of the pointer: the mouse doubles as touch 0.</summary>
+/// <summary>Static view of the pointer (the mouse doubles as touch 0) and of the keys pressed this frame.</summary>
 public static class Input
 {
     private static InputState S => EngineRuntime.Current.Input;
@@ -11,6 +11,7 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     public static int touchCount => S.touchCount;
+    public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
     public static Touch GetTouch(int index) => S.GetTouch(index);
     public static bool multiTouchEnabled { get => S.multiTouchEnabled; set => S.multiTouchEnabled = value; }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Engine.Core;
 
-/// <summary>Pointer state of one engine run, fed by the host once per frame.</summary>
+/// <summary>Pointer and key state of one engine run, fed by the host once per frame.</summary>
 public sealed class InputState
 {
+    private readonly HashSet<KeyCode> pressedKeys = new();
+
     private bool down;
     private bool wasDown;
     private Vector2 position;
@@ -22,8 +24,14 @@ public sealed class InputState
         down = isDown;
     }
 
+    /// <summary>A key went down; the game sees it during the next frame.</summary>
+    public void PressKey(KeyCode key) => pressedKeys.Add(key);
+
+    public bool GetKeyDown(KeyCode key) => pressedKeys.Contains(key);
+
     internal void EndFrame()
     {
+        pressedKeys.Clear();
         wasDown = down;
         lastPosition = position;
     }

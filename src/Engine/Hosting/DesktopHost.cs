@@ -23,6 +23,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var h = 960;
         Raylib.InitWindow(h * designW / designH, h, title);
+        // Escape is the game's back key, not Raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         target = Raylib.LoadRenderTexture(designW, designH);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -90,6 +92,7 @@ public sealed class DesktopHost : GameHost
             Ui.TypeText(char.ConvertFromUtf32(c));
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) Ui.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Ui.PressEnter();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Runtime.Input.PressKey(Engine.Core.KeyCode.Escape);
     }
 
     private void RenderTarget()

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using System.Numerics;
 
@@ -21,7 +22,13 @@ public sealed class InputScript
         commands["move"] = (h, a) => h.SetPointer(Point(a), true);
         commands["up"] = (h, a) => h.SetPointer(Point(a), false);
         commands["click"] = (h, a) => h.Click(a.Length == 1 ? a[0] : throw new FormatException("click needs one node name"));
+        commands["key"] = (h, a) => h.Runtime.Input.PressKey(Key(a));
     }
+
+    private static KeyCode Key(string[] a) =>
+        a.Length == 1 && Enum.TryParse<KeyCode>(a[0], ignoreCase: true, out var key) && Enum.IsDefined(key)
+            ? key
+            : throw new FormatException($"key needs one key name ({string.Join(", ", Enum.GetNames<KeyCode>()).ToLowerInvariant()})");
 
     public IReadOnlyList<ScriptStep> Steps => steps;
 

@@ -17,6 +17,7 @@ public static class GameBoot
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
         GameArt.Register();
         MMO.MMOSkinIconArt.Register();
+        MMO.MMOTaskIconArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
 }

@@ -44,6 +44,12 @@ public sealed class MMOModule : Component
         }
     }
 
+    /// <summary>
+    /// Whether a reward screen covers the game in this run (the game's own back key and pop-ups wait while one does).
+    /// Asking never creates the module.
+    /// </summary>
+    public static bool IsRewardScreenOpen => State.Value.Instance is { IsDestroyed: false } module && module.UIManager.IsCoveringGame;
+
     /// <summary>The manager of the reward screens, which lie under the module's object.</summary>
     public MMOUIManager UIManager => GetComponent<MMOUIManager>() ?? gameObject.AddComponent<MMOUIManager>();
 

@@ -51,9 +51,6 @@ public sealed class MMOGuideTap : MMOGuideStep
         if (mTarget == null && mFocusTarget.Length == 0) return;
         var target = mTarget is { isDisposed: false, internalVisible: true } known ? known
             : mFocusTarget.Length > 0 ? UiQuery.FindVisible(Engine.UI.GRoot.inst, mFocusTarget) : null;
-        // Until its node is shown the step has no hole and no button: the cover takes every touch.
-        if (mBtnExcute != null) mBtnExcute.visible = target != null;
-        if (mRctFocusArea != null) mRctFocusArea.visible = target != null;
         if (target != null) FocusOn(target);
     }
 

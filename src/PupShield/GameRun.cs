@@ -22,7 +22,7 @@ public static class GameRun
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
-        // "reward main|name|edit" opens a reward screen by hand, for looking at them on a desktop without a member account.
+        // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
@@ -61,7 +61,9 @@ public static class GameRun
                 module.SetIsOn(true);
                 module.UIManager.OpenUI<MMO.MMOUIFill>();
                 break;
-            default: throw new CommandLineException("reward: expected main, name or edit");
+            case "install": module.PopBonusInstall(null); break;
+            case "invite": module.PopVerifyInvitation(); break;
+            default: throw new CommandLineException("reward: expected main, name, edit, install or invite");
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class InputScript
         commands["up"] = (h, a) => h.SetPointer(Point(a), false);
         commands["click"] = (h, a) => h.Click(a.Length == 1 ? a[0] : throw new FormatException("click needs one node name"));
         commands["key"] = (h, a) => h.Runtime.Input.PressKey(Key(a));
+        commands["type"] = (h, a) => h.Ui.TypeText(a.Length > 0 ? string.Join(' ', a) : throw new FormatException("type needs the text to type"));
     }
 
     private static KeyCode Key(string[] a) =>

@@ -321,6 +321,38 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
     }
 
     [Fact]
+    public async Task Requests_sent_while_the_hosted_server_starts_wait_for_its_address()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        peer.Answer = (_, _) => Task.FromResult(ScriptedPeer.Envelope(1, """{"rank":3}"""));
+        using var engine = new RewardEngine("");
+        var starting = new TaskCompletionSource<Uri>();
+        MMOHostedServer.Use(starting.Task);
+        var outcome = new Outcome<MMORespondQueryRank>();
+        MMOAPIRequestManager.Instance.SendRequest<MMORequestQueryRank, MMORespondQueryRank>(new MMORequestQueryRank(), outcome.Respond, outcome.Fail);
+        engine.Frames(60);
+        Assert.False(outcome.Done);
+
+        starting.SetResult(new Uri(peer.BaseUrl));
+
+        Assert.True(engine.RunUntil(() => outcome.Done));
+        Assert.Equal(3, outcome.Data!.MyRank);
+        Assert.Equal(peer.BaseUrl, MMOConstConfig.Instance.ServerUrl);
+        Assert.True(engine.Logged("reward server hosted at " + peer.BaseUrl));
+    }
+
+    [Fact]
+    public void A_hosted_server_that_does_not_start_fails_requests_at_once_with_one_log_line()
+    {
+        using var engine = new RewardEngine("");
+        MMOHostedServer.Use(Task.FromException<Uri>(new IOException("address in use")));
+
+        Assert.Equal(0, Send<MMORequestLogin, MMORespondLogin>(engine, new MMORequestLogin()).Error);
+        Assert.True(engine.Logged("The hosted reward server did not start (IOException: address in use)"));
+        Assert.True(engine.Logged("Request Login could not be built: no reward server address is configured"));
+    }
+
+    [Fact]
     public void A_server_that_is_not_there_gives_zero()
     {
         using var engine = new RewardEngine("http://127.0.0.1:9/");

@@ -83,6 +83,25 @@ public class VNGGameLogicTests
     }
 
     [Fact]
+    public void The_reward_level_bar_under_the_pointer_counts_as_UI_though_it_is_no_button()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var bar = Engine.Core.GameObject.Find("MMOLevelBarRoot")!.GetComponentInChildren<MMO.MMOLevelBar>(true)!;
+        bar.transform.parent!.gameObject.SetActive(true);
+        bar.gameObject.SetActive(true);
+        VNGGameLogic.Instance.mLevelBar = bar;
+        bar.mRoot!.visible = true;
+        // Between two spots, on the bar's own body.
+        var point = bar.mRoot.LocalToGlobal(new System.Numerics.Vector2(150, 45));
+        game.Host.PointerMove(point);
+        game.Host.Step();
+
+        Assert.IsNotType<GButton>(GRoot.inst.HitTest(point));
+        Assert.True(VNGGameLogic.Instance.IsTouchUI());
+    }
+
+    [Fact]
     public void The_device_id_is_made_once_and_kept_in_the_settings_store()
     {
         using var dir = new TempDir();

@@ -27,7 +27,7 @@ public static class ContactSheetCommand
         try
         {
             using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1 }, "PupShield levels");
-            GameBoot.Start(host.Runtime);
+            GameBoot.Start(host.Runtime, rewardProgram: false);
             for (var i = 0; i < 600 && !(SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true); i++)
                 host.StepFrame(1f / 60f);
             var game = Game.Instance ?? throw new InvalidOperationException("start-up did not reach the main screen");

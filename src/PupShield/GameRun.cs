@@ -23,14 +23,14 @@ public static class GameRun
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
-        // "reward main|name|edit" opens a reward screen by hand, for looking at them on a desktop without a member account.
+        // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
-            Boot(host.Runtime, o);
+            using var server = Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last && !host.Runtime.QuitRequested)
             {
@@ -44,7 +44,7 @@ public static class GameRun
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         using (var host = new DesktopHost(options, "PupShield"))
         {
-            Boot(host.Runtime, o);
+            using var server = Boot(host.Runtime, o);
             host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));
             Finish(host.Runtime, o);
         }
@@ -62,11 +62,13 @@ public static class GameRun
                 module.SetIsOn(true);
                 module.UIManager.OpenUI<MMO.MMOUIFill>();
                 break;
-            default: throw new CommandLineException("reward: expected main, name or edit");
+            case "install": module.PopBonusInstall(null); break;
+            case "invite": module.PopVerifyInvitation(); break;
+            default: throw new CommandLineException("reward: expected main, name, edit, install or invite");
         }
     }
 
-    private static void Boot(EngineRuntime runtime, HostOptions o)
+    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o)
     {
         if (o.Extra.TryGetValue("sdk", out var sdk))
         {
@@ -78,14 +80,17 @@ public static class GameRun
             });
         }
         var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
+        var server = HostedRewardServer.StartIfNeeded(runtime.Options.DataDir);
         try
         {
             GameBoot.Start(runtime, scene);
         }
         catch (FileNotFoundException e) when (named != null)
         {
+            server?.Dispose();
             throw new CommandLineException($"--scene {named}: {e.Message}");
         }
+        return server;
     }
 
     private static void Finish(EngineRuntime runtime, HostOptions o)

@@ -52,7 +52,7 @@ public static class InOrderRun
         try
         {
             using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = seed });
-            GameBoot.Start(host.Runtime);
+            GameBoot.Start(host.Runtime, rewardProgram: false);
             if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
                 throw new InvalidOperationException("start-up did not reach the main screen");
             host.Step();

@@ -16,7 +16,8 @@ public static class LevelTrial
     public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir)
     {
         using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed });
-        GameBoot.Start(host.Runtime);
+        // Levels are measured on the plain rounds, without the reward program around them.
+        GameBoot.Start(host.Runtime, rewardProgram: false);
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
         var game = Game.Instance!;

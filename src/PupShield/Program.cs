@@ -6,10 +6,12 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n       PupShield check-text\n" + CommandLine.Usage);
             return 0;
         case "validate-levels":
             return LevelValidator.Run(args[1..]);
+        case "check-text":
+            return TextFitCommand.Run(args[1..]);
         case "contact-sheet":
             return ContactSheetCommand.Run(args[1..]);
         case "plist":

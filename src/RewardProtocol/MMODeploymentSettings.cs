@@ -23,7 +23,7 @@ public sealed class MMODeploymentSettings
         UserDataKey = pUserDataKey;
     }
 
-    /// <summary>Base address of the reward server, ending in "/".</summary>
+    /// <summary>Base address of the reward server, ending in "/"; empty when none is configured and the game hosts one itself.</summary>
     public string ServerUrl { get; }
 
     /// <summary>Support address for redemptions.</summary>
@@ -71,11 +71,11 @@ public sealed class MMODeploymentSettings
         }
 
         string serverUrl = Read("ServerUrl", ServerUrlVariable);
-        if (!Uri.TryCreate(serverUrl, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (serverUrl.Length > 0 && (!Uri.TryCreate(serverUrl, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
         {
             throw new InvalidDataException($"The reward setting \"ServerUrl\" is not an http or https address: {serverUrl}");
         }
-        if (!serverUrl.EndsWith('/'))
+        if (serverUrl.Length > 0 && !serverUrl.EndsWith('/'))
         {
             serverUrl += "/";
         }

@@ -22,6 +22,7 @@ public sealed class EmbeddedRewardServer : IAsyncDisposable
     public static async Task<EmbeddedRewardServer> StartAsync(
         string sqlitePath, EmbeddedRewardServerOptions embedded, CancellationToken cancellationToken = default)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(sqlitePath))!);
         MMODeploymentSettings settings = embedded.Settings ?? MMODeploymentSettings.Parse(File.ReadAllText(
             Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json")));
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions

@@ -73,7 +73,8 @@ public static class RewardServerApp
 
         WebApplication app = builder.Build();
         app.UseRateLimiter();
-        string basePath = new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
+        // No configured address (the game hosting this server itself): the routes sit at the root.
+        string basePath = options.Settings.ServerUrl.Length == 0 ? "" : new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
         app.MapPost(basePath + "/{api}", (string api, HttpContext context, RewardApi handler) => handler.Handle(api, context));
         app.MapPost(basePath + "/SetMyInvite", (HttpContext context, RewardApi handler) => handler.Handle("SetMyInvite", context))
             .RequireRateLimiting(InviteByAddressPolicy);

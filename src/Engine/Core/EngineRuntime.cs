@@ -77,6 +77,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs before the frame's start and update steps (input dispatch).</summary>
     public event Action? BeforeUpdate;
 
+    /// <summary>Runs once a scene's objects exist, with the scene's name.</summary>
+    public event Action<string>? SceneLoaded;
+
     /// <summary>Runs after each fixed step's components, with the step length (physics).</summary>
     public event Action<float>? PhysicsStep;
 
@@ -259,6 +262,7 @@ public sealed class EngineRuntime : IDisposable
             if (go.transform.parent == null && !go.KeepAcrossScenes && !go.IsDestroyed) DestroyNow(go);
         ActiveScene = name;
         template.InstantiateScene();
+        SceneLoaded?.Invoke(name);
     }
 
     private void LoadPendingScene()

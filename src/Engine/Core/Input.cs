@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Core;
 
-/// <summary>Static view of the pointer: the mouse doubles as touch 0.</summary>
+/// <summary>Static view of the pointer (the mouse doubles as touch 0) and of the keys pressed this frame.</summary>
 public static class Input
 {
     private static InputState S => EngineRuntime.Current.Input;

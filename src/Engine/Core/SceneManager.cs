@@ -7,4 +7,11 @@ public static class SceneManager
     public static void LoadScene(string name) => EngineRuntime.Current.RequestScene(name);
 
     public static string activeSceneName => EngineRuntime.Current.ActiveScene;
+
+    /// <summary>Raised for the run in progress once a scene's objects exist (they have run their Awake).</summary>
+    public static event Action<string> sceneLoaded
+    {
+        add => EngineRuntime.Current.SceneLoaded += value;
+        remove => EngineRuntime.Current.SceneLoaded -= value;
+    }
 }

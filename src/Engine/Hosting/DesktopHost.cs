@@ -49,7 +49,8 @@ public sealed class DesktopHost : GameHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static string? FindFont()
+    /// <summary>The font shipped beside the binaries (assets/Fonts), or null for Raylib's own.</summary>
+    public static string? FindFont()
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
         return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.ttf").OrderBy(f => f).FirstOrDefault() : null;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using System.Numerics;
 
@@ -24,6 +25,7 @@ public sealed class InputScript
         commands["key"] = (h, a) => h.PressKey(a.Length == 1 && Enum.TryParse<Engine.Core.KeyCode>(a[0], true, out var key) && key != Engine.Core.KeyCode.None
             ? key
             : throw new FormatException("key needs one key name: " + string.Join(", ", Enum.GetNames<Engine.Core.KeyCode>().Skip(1))));
+        commands["type"] = (h, a) => h.Ui.TypeText(a.Length > 0 ? string.Join(' ', a) : throw new FormatException("type needs the text to type"));
     }
 
     public IReadOnlyList<ScriptStep> Steps => steps;

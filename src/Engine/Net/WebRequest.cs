@@ -29,6 +29,11 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request gives up as a connection error; 0 waits for ever.</summary>
     public int timeout { get; set; }
 
+    /// <summary>The largest answer body accepted; a longer one ends the request as a connection error.</summary>
+    public long maxDownloadBytes { get; set; } = DefaultMaxDownloadBytes;
+
+    public const long DefaultMaxDownloadBytes = 1024 * 1024;
+
     public bool isDone => done;
 
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
@@ -67,17 +72,30 @@ public sealed class WebRequest : IDisposable
     {
         try
         {
-            using var response = await Client.SendAsync(message, cancel.Token).ConfigureAwait(false);
+            // Headers first, so an endless or oversized body is refused before it is held in memory.
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             responseCode = (long)response.StatusCode;
+            if (response.Content.Headers.ContentLength > maxDownloadBytes)
+            {
+                Finish(WebRequestResult.ConnectionError, TooLong());
+                return;
+            }
+            byte[]? body;
             try
             {
-                downloadText = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                body = await ReadCapped(response.Content, cancel.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
             {
                 Finish(WebRequestResult.DataProcessingError, e.Message);
                 return;
             }
+            if (body == null)
+            {
+                Finish(WebRequestResult.ConnectionError, TooLong());
+                return;
+            }
+            downloadText = System.Text.Encoding.UTF8.GetString(body);
             if (response.IsSuccessStatusCode) Finish(WebRequestResult.Success, null);
             else Finish(WebRequestResult.ProtocolError, $"HTTP/1.1 {responseCode} {response.ReasonPhrase}");
         }
@@ -89,6 +107,23 @@ public sealed class WebRequest : IDisposable
         {
             Finish(WebRequestResult.ConnectionError, e.Message);
         }
+    }
+
+    private string TooLong() => $"answer body larger than {maxDownloadBytes} bytes";
+
+    /// <summary>The whole body, or null as soon as it passes <see cref="maxDownloadBytes"/>.</summary>
+    private async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > maxDownloadBytes) return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     private void Finish(WebRequestResult outcome, string? why)

@@ -3,7 +3,7 @@ using Engine.Render;
 
 namespace Engine.UI;
 
-/// <summary>A text label: one or more lines in one size and colour, aligned inside its rectangle, with an optional outline.</summary>
+/// <summary>A text label: one or more lines in one size and colour, aligned inside its rectangle, with an optional outline; it may wrap and shrink to fit.</summary>
 public class GTextField : GObject
 {
     private string _text = "";
@@ -28,14 +28,25 @@ public class GTextField : GObject
     private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
         .Select(k => new Vector2(MathF.Cos(k * MathF.Tau / 16), MathF.Sin(k * MathF.Tau / 16))).ToArray();
 
+    /// <summary>Breaks lines at spaces so that none is wider than the field.</summary>
+    public bool wordWrap { get; set; }
+
+    /// <summary>Draws the text smaller, down to <see cref="TextLayout.SmallestShare"/> of its size, until it fits the field.</summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>How the text lies in the field with the given text measure (the canvas's).</summary>
+    public TextLayout.Result Layout(Func<string, float, Vector2> measure) =>
+        TextLayout.Arrange(_text, fontSize, new Vector2(width, height), wordWrap, shrinkToFit, measure);
+
     protected override void DrawContent(ICanvas canvas, float alpha, bool gray)
     {
         if (_text.Length == 0)
             return;
-        var lines = _text.Split('\n');
-        var sizes = lines.Select(l => canvas.MeasureText(l, fontSize)).ToArray();
-        var lineHeight = Math.Max(fontSize, sizes.Max(s => s.Y));
-        var total = lineHeight * lines.Length;
+        var layout = Layout(canvas.MeasureText);
+        var lines = layout.Lines;
+        var lineHeight = layout.LineHeight;
+        var size = layout.FontSize;
+        var total = layout.Height;
         var top = verticalAlign switch
         {
             VertAlignType.Middle => (height - total) / 2,
@@ -48,15 +59,15 @@ public class GTextField : GObject
         {
             var left = align switch
             {
-                AlignType.Center => (width - sizes[i].X) / 2,
-                AlignType.Right => width - sizes[i].X,
+                AlignType.Center => (width - layout.Widths[i]) / 2,
+                AlignType.Right => width - layout.Widths[i],
                 _ => 0f,
             };
             var at = new Vector2(left, top + i * lineHeight);
             if (stroke > 0)
                 foreach (var offset in OutlineOffsets)
-                    canvas.Text(lines[i], at + offset * stroke, fontSize, outline);
-            canvas.Text(lines[i], at, fontSize, fill);
+                    canvas.Text(lines[i], at + offset * stroke, size, outline);
+            canvas.Text(lines[i], at, size, fill);
         }
     }
 }

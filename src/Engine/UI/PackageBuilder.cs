@@ -19,8 +19,8 @@ internal sealed class PackageBuilder
         ["button"] = [.. BodyKeys, "title", "titleColor", "fontSize", "icon", "iconColor"],
         ["progress"] = [.. BodyKeys, "value", "min", "max"],
         ["scroll"] = [.. BodyKeys, "lineGap"],
-        ["text"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor"],
-        ["input"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor", "promptText", "promptColor", "maxLength"],
+        ["text"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor", "wordWrap", "shrinkToFit"],
+        ["input"] = ["text", "fontSize", "color", "align", "valign", "stroke", "strokeColor", "wordWrap", "shrinkToFit", "promptText", "promptColor", "maxLength"],
         ["image"] = [.. ShapeKeys, "sprite", "fillMethod", "fillAmount", "fillOrigin", "fillClockwise"],
         ["graph"] = ShapeKeys,
         ["loader"] = ["url", "color"],
@@ -162,6 +162,8 @@ internal sealed class PackageBuilder
                 t.verticalAlign = Enum(el, "valign", where, t.verticalAlign);
                 t.stroke = Float(el, "stroke", where, t.stroke);
                 t.strokeColor = Color(el, "strokeColor", where, t.strokeColor);
+                t.wordWrap = Bool(el, "wordWrap", where, t.wordWrap);
+                t.shrinkToFit = Bool(el, "shrinkToFit", where, t.shrinkToFit);
                 if (t is GTextInput input)
                 {
                     input.promptText = String(el, "promptText", where) ?? input.promptText;

@@ -5,15 +5,20 @@ public static class GameBoot
 {
     public const string FirstScene = "loading";
 
-    /// <summary>Loads <paramref name="firstScene"/>; the game starts from <see cref="FirstScene"/>, tools and demos from their own.</summary>
-    public static void Start(EngineRuntime runtime, string firstScene = FirstScene)
+    /// <summary>
+    /// Loads <paramref name="firstScene"/>; the game starts from <see cref="FirstScene"/>, tools and demos from their own.
+    /// Without <paramref name="rewardProgram"/> the run is the plain game whatever the settings say (level trials).
+    /// </summary>
+    public static void Start(EngineRuntime runtime, string firstScene = FirstScene, bool rewardProgram = true)
     {
+        if (!rewardProgram) MMO.MMOConstConfig.Instance.SwitchOff();
         ComponentRegistry.Register(typeof(Engine.Core.Component).Assembly);
         ComponentRegistry.Register(typeof(GameBoot).Assembly);
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
         GameArt.Register();
         MMO.MMOSkinIconArt.Register();
         MMO.MMOAvatarArt.Register();
+        MMO.MMOTaskIconArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
 }

@@ -167,11 +167,15 @@ public class VNGGameLogic : VNGSingleton<VNGGameLogic>
         mLevelBar.transform.parent?.gameObject.SetActive(true);
     }
 
-    /// <summary>True when the pointer is over a control (a button or something inside one) of the UI.</summary>
+    /// <summary>True when the pointer is over a control (a button or something inside one) or anything of the reward program's UI.</summary>
     public bool IsTouchUI()
     {
         for (GObject? node = GRoot.inst.HitTest(GRoot.inst.pointerPosition); node != null; node = node.parent)
-            if (node is GButton) return true;
+            if (node is GButton || IsRewardRoot(node)) return true;
         return false;
     }
+
+    // The reward program's controls over the host's screens, and its canvas.
+    private bool IsRewardRoot(GObject node) =>
+        node == mLevelBar?.mRoot || node == mMMOBtns?.mRoot || node == MMOModule.Instance.UIManager.mUICanvas;
 }

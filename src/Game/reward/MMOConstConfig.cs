@@ -26,12 +26,30 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
     [System.Text.Json.Serialization.JsonIgnore]
     public MMOEncrypt Cipher => mCipher ?? throw new InvalidOperationException("The reward deployment settings are unusable.");
 
-    /// <summary>Set to 1, switches the program on for a local run against a reward server; the shipped asset keeps it off.</summary>
+    /// <summary>"0" switches the program off for one run, "1" on, whatever the asset says.</summary>
     public const string EnableVariable = "PUPSHIELD_MMO_ENABLED";
+
+    /// <summary>True when the program runs and no server address is configured: the executable hosts the reference server.</summary>
+    public bool NeedsHostedServer => IsEnabled && ServerUrl.Length == 0;
+
+    /// <summary>The plain game for this run: no reward loading screen, no reward screens, level wins paid in coins.</summary>
+    public void SwitchOff()
+    {
+        IsEnabled = false;
+        KeepLoading = false;
+    }
 
     protected override void OnLoaded(string pAssetText)
     {
-        if (Environment.GetEnvironmentVariable(EnableVariable) == "1") IsEnabled = true;
+        switch (Environment.GetEnvironmentVariable(EnableVariable))
+        {
+            case "1":
+                IsEnabled = true;
+                break;
+            case "0":
+                SwitchOff();
+                break;
+        }
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);

@@ -44,6 +44,12 @@ public sealed class MMOModule : Component
         }
     }
 
+    /// <summary>
+    /// Whether a reward screen covers the game in this run (the game's own back key and pop-ups wait while one does).
+    /// Asking never creates the module.
+    /// </summary>
+    public static bool IsRewardScreenOpen => State.Value.Instance is { IsDestroyed: false } module && module.UIManager.IsCoveringGame;
+
     /// <summary>The manager of the reward screens, which lie under the module's object.</summary>
     public MMOUIManager UIManager => GetComponent<MMOUIManager>() ?? gameObject.AddComponent<MMOUIManager>();
 
@@ -82,7 +88,8 @@ public sealed class MMOModule : Component
         {
             if (login == null) return;
             MMOAPIRequestManager.Instance.SetData(login);
-            MMODataSyncManager.Instance.SyncUserData();
+            // An unusable server copy ends this login's handling: no sync-done step, no invitation query.
+            if (!MMODataSyncManager.Instance.SyncUserData()) return;
             pDelSyncDone?.Invoke();
             MMOAPIRequestManager.Instance.SendRequest<MMORequestInviteProgress, MMORespondInviteProgress>(
                 new MMORequestInviteProgress { code = login.invite_code },

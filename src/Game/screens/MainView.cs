@@ -37,6 +37,16 @@ public class MainView : BaseView
         goldBtn.onClick.Add(OnClickGoldBtn);
         startBtn.onClick.Add(OnClickStart);
         moregameBtn.onClick.Add(OnClickMoregame);
+        // At start-up this screen is shown in the frame that asks for the main scene, before the
+        // scene's reward strip exists; it is placed again once the scene has loaded.
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        initMMO();
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene != "main" || IsDestroyed || !gameObject.activeSelf) return;
+        gemRobController.selectedIndex = MMOModule.Instance.IsAccessible ? 1 : 0;
         initMMO();
     }
 

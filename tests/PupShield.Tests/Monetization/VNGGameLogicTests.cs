@@ -39,7 +39,10 @@ public class VNGGameLogicTests
     [Fact]
     public void The_review_needs_exactly_the_review_level_of_won_stages_and_is_offered_once()
     {
-        using var game = new TestGame();
+        // A reward-program member is never asked for a review; this player is not one.
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, DesktopRemoteConfig.FileName), """{"Function_wangz": false}""");
+        using var game = new TestGame(dir.Path);
         game.ToMainScreen();
         var logic = VNGGameLogic.Instance;
         logic.SuccStageCount = 3;
@@ -77,6 +80,25 @@ public class VNGGameLogicTests
         game.Host.PointerMove(new System.Numerics.Vector2(540, 900));
         game.Host.Step();
         Assert.False(VNGGameLogic.Instance.IsTouchUI());
+    }
+
+    [Fact]
+    public void The_reward_level_bar_under_the_pointer_counts_as_UI_though_it_is_no_button()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var bar = Engine.Core.GameObject.Find("MMOLevelBarRoot")!.GetComponentInChildren<MMO.MMOLevelBar>(true)!;
+        bar.transform.parent!.gameObject.SetActive(true);
+        bar.gameObject.SetActive(true);
+        VNGGameLogic.Instance.mLevelBar = bar;
+        bar.mRoot!.visible = true;
+        // Between two spots, on the bar's own body.
+        var point = bar.mRoot.LocalToGlobal(new System.Numerics.Vector2(150, 45));
+        game.Host.PointerMove(point);
+        game.Host.Step();
+
+        Assert.IsNotType<GButton>(GRoot.inst.HitTest(point));
+        Assert.True(VNGGameLogic.Instance.IsTouchUI());
     }
 
     [Fact]

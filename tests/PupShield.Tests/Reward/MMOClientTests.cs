@@ -122,16 +122,29 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         Assert.Equal(0, engine.Agent.OverrideCount);
     }
 
-    [Theory]
-    [InlineData("ZZ-not-hex")]
-    [InlineData("0A-1B-FF")]
-    [InlineData("wrong-json")]
-    public void A_corrupt_server_copy_leaves_local_data_and_the_next_upload_repairs_it(string pCopy)
+    /// <summary>Server copies that must never replace the save file, by what is wrong with them.</summary>
+    private static string BadCopy(string pKind, long pVersion) => pKind switch
     {
-        string device = NewDevice();
-        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: device);
+        "not hex" => "ZZ-not-hex",
+        "does not decrypt" => "0A-1B-FF",
+        "entry not an object" => MMOEncrypt.MD5Encrypt("""{"MMOUserData":"not an object"}""", RewardServerFixture.DevelopmentSettings.UserDataKey),
+        "null task list" => MMOEncrypt.MD5Encrypt($$$"""{"MMOUserData":{"mDataVersion":{{{pVersion}}},"mTaskRecordList":null}}""", RewardServerFixture.DevelopmentSettings.UserDataKey),
+        "null skin map" => MMOEncrypt.MD5Encrypt($$$"""{"MMOUserData":{"mDataVersion":{{{pVersion}}},"mSkinPieceCountDic":null}}""", RewardServerFixture.DevelopmentSettings.UserDataKey),
+        _ => MMOEncrypt.MD5Encrypt($$$"""{"MMOUserData":{"mDataVersion":{{{pVersion + 7}}},"mUsername":"eve"}}""", RewardServerFixture.DevelopmentSettings.UserDataKey),
+    };
+
+    [Theory]
+    [InlineData("not hex")]
+    [InlineData("does not decrypt")]
+    [InlineData("entry not an object")]
+    [InlineData("null task list")]
+    [InlineData("null skin map")]
+    [InlineData("inner version differs")]
+    public void An_unusable_server_copy_keeps_local_data_and_uploads_stay_off(string pKind)
+    {
+        using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: NewDevice());
         Login(engine);
-        string copy = pCopy == "wrong-json" ? MMOConstConfig.Instance.Cipher.MD5Encrypt("""{"MMOUserData":"not an object"}""") : pCopy;
+        string copy = BadCopy(pKind, 1000);
         Assert.True(Send<MMORequestSetUserData, string>(engine, new MMORequestSetUserData { data = copy, version = 1000 }).Answered);
         MMOUserData.Instance.Username = "dave";
         string before = MMOUserData.ReadSaveText();
@@ -142,12 +155,71 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         Assert.Equal(before, MMOUserData.ReadSaveText());
         Assert.Equal("dave", MMOUserData.Instance.Username);
         Assert.True(engine.Logged("keeping the local data"));
-        Assert.True(MMODataSyncManager.Instance.mUploadEnabled);
-
+        Assert.False(MMODataSyncManager.Instance.mUploadEnabled);
+        // The newer backup is not overwritten by the older local data.
         MMODataSyncManager.Instance.UploadUserData();
-        Assert.True(engine.RunUntil(() => MMOAPIRequestManager.Instance.mRequestList.Count == 0));
-        MMORespondLogin repaired = Login(engine);
-        Assert.Equal(before, MMOConstConfig.Instance.Cipher.MD5Decrypt(repaired.Data));
+        engine.Runtime.SetFocus(false);
+        Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+        Assert.Equal(copy, Login(engine).Data);
+    }
+
+    [Fact]
+    public async Task After_an_unusable_server_copy_the_login_handling_stops_before_the_invitation_query()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        string login = $$"""{"invite_code":"ABC123","varno_id":"12345678","version":50,"data":"{{BadCopy("null task list", 50)}}"}""";
+        peer.Answer = (context, _) => Task.FromResult(context.Request.Path.Value!.EndsWith("Login", StringComparison.Ordinal)
+            ? ScriptedPeer.Envelope(1, login)
+            : ScriptedPeer.Envelope(1, "\"\""));
+        using var engine = new RewardEngine(peer.BaseUrl);
+        bool syncDone = false;
+
+        MMOModule.Instance.RequestInitData(() => syncDone = true);
+        Assert.True(engine.RunUntil(() => MMOAPIRequestManager.Instance.GetData<MMORespondLogin>() != null && MMOAPIRequestManager.Instance.mRequestList.Count == 0));
+        engine.RunUntil(() => false, pRealSecondsLimit: 0.3);
+
+        Assert.False(syncDone);
+        lock (peer.Paths)
+        {
+            Assert.Equal(["Login"], peer.Paths);
+        }
+        Assert.False(MMODataSyncManager.Instance.mUploadEnabled);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_answer_body_past_the_cap_is_a_transport_failure_logged_with_the_api_name(bool pDeclaredLength)
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        peer.Answer = (_, _) => Task.FromResult<IResult>(new EndlessBody(pDeclaredLength));
+        using var engine = new RewardEngine(peer.BaseUrl);
+
+        Outcome<MMORespondQueryRank> outcome = Send<MMORequestQueryRank, MMORespondQueryRank>(engine, new MMORequestQueryRank());
+
+        Assert.Equal(0, outcome.Error);
+        Assert.True(engine.Logged("Request GetQueueIndex failed: answer body larger than 1048576 bytes"));
+        Assert.DoesNotContain(engine.Runtime.Log.RecentTexts, t => t.Contains(RewardServerFixture.DevelopmentSettings.AesKey, StringComparison.Ordinal));
+    }
+
+    /// <summary>A body that never ends, with or without a (too large) declared length.</summary>
+    private sealed class EndlessBody(bool pDeclaredLength) : IResult
+    {
+        public async Task ExecuteAsync(HttpContext httpContext)
+        {
+            if (pDeclaredLength) httpContext.Response.ContentLength = 4L * 1024 * 1024 * 1024;
+            var chunk = new byte[64 * 1024];
+            Array.Fill(chunk, (byte)'A');
+            try
+            {
+                while (!httpContext.RequestAborted.IsCancellationRequested)
+                    await httpContext.Response.Body.WriteAsync(chunk, httpContext.RequestAborted);
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException or InvalidOperationException)
+            {
+                // The client hung up, as it should.
+            }
+        }
     }
 
     [Fact]
@@ -173,6 +245,7 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         engine.Frames(7);
         Assert.Equal(MMOAPIRequestUnit.ERROR_TIME_OUT, outcome.Error);
         Assert.False(outcome.Answered);
+        Assert.Single(engine.Runtime.Log.RecentTexts, t => t == "Request Login timed out after 15 s");
         engine.Frames(1);
         Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
     }
@@ -245,6 +318,38 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         Assert.Null(outcome.Data);
         engine.Frames(1);
         Assert.Empty(MMOAPIRequestManager.Instance.mRequestList);
+    }
+
+    [Fact]
+    public async Task Requests_sent_while_the_hosted_server_starts_wait_for_its_address()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        peer.Answer = (_, _) => Task.FromResult(ScriptedPeer.Envelope(1, """{"rank":3}"""));
+        using var engine = new RewardEngine("");
+        var starting = new TaskCompletionSource<Uri>();
+        MMOHostedServer.Use(starting.Task);
+        var outcome = new Outcome<MMORespondQueryRank>();
+        MMOAPIRequestManager.Instance.SendRequest<MMORequestQueryRank, MMORespondQueryRank>(new MMORequestQueryRank(), outcome.Respond, outcome.Fail);
+        engine.Frames(60);
+        Assert.False(outcome.Done);
+
+        starting.SetResult(new Uri(peer.BaseUrl));
+
+        Assert.True(engine.RunUntil(() => outcome.Done));
+        Assert.Equal(3, outcome.Data!.MyRank);
+        Assert.Equal(peer.BaseUrl, MMOConstConfig.Instance.ServerUrl);
+        Assert.True(engine.Logged("reward server hosted at " + peer.BaseUrl));
+    }
+
+    [Fact]
+    public void A_hosted_server_that_does_not_start_fails_requests_at_once_with_one_log_line()
+    {
+        using var engine = new RewardEngine("");
+        MMOHostedServer.Use(Task.FromException<Uri>(new IOException("address in use")));
+
+        Assert.Equal(0, Send<MMORequestLogin, MMORespondLogin>(engine, new MMORequestLogin()).Error);
+        Assert.True(engine.Logged("The hosted reward server did not start (IOException: address in use)"));
+        Assert.True(engine.Logged("Request Login could not be built: no reward server address is configured"));
     }
 
     [Fact]

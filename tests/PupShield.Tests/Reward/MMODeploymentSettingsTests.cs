@@ -8,11 +8,11 @@ public class MMODeploymentSettingsTests
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json"));
 
     [Fact]
-    public void Shipped_asset_points_at_the_local_reference_server()
+    public void Shipped_asset_names_no_server_so_the_game_hosts_its_own()
     {
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(AssetText, _ => null);
 
-        Assert.Equal("http://127.0.0.1:5080/", settings.ServerUrl);
+        Assert.Equal("", settings.ServerUrl);
         Assert.Contains("@", settings.EMail);
     }
 

@@ -81,11 +81,12 @@ public class MMOTaskTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5000, MMOTaskRewardArt.Robux5000, "50,00")]
-    [InlineData(24000, MMOTaskRewardArt.Robux24000, "240,00")]
-    [InlineData(48000, MMOTaskRewardArt.Robux48000, "480,00")]
-    [InlineData(400, MMOTaskRewardArt.RobuxOther, "4,00")]
-    [InlineData(7, MMOTaskRewardArt.RobuxOther, "7")]
+    [InlineData(5000, MMOTaskRewardArt.Robux5000, "50.00")]
+    [InlineData(24000, MMOTaskRewardArt.Robux24000, "240.00")]
+    [InlineData(48000, MMOTaskRewardArt.Robux48000, "480.00")]
+    [InlineData(400, MMOTaskRewardArt.RobuxOther, "4.00")]
+    [InlineData(7, MMOTaskRewardArt.RobuxOther, "0.07")]
+    [InlineData(123456, MMOTaskRewardArt.RobuxOther, "1234.56")]
     public void Reward_artwork_and_text(int pReward, MMOTaskRewardArt pArt, string pText) =>
         Assert.Equal((pArt, pText), (MMOTaskCellState.ArtOf(pReward), MMOTaskCellState.RewardTextOf(pReward)));
 

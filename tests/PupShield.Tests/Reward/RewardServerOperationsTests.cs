@@ -143,8 +143,8 @@ public sealed class RewardServerOperationsTests : IAsyncLifetime
             var login = Request<MMORequestLogin>(NewUid());
             using var http = new HttpClient();
             using var content = new StringContent(MMOEncrypt.AESEncrypt(login.RequestJson(), settings.AesKey, settings.AesIV));
-            string apiRoot = new Uri(embedded.BaseAddress, new Uri(settings.ServerUrl).AbsolutePath).ToString();
-            using HttpResponseMessage response = await http.PostAsync(apiRoot + "Login", content);
+            // The shipped settings name no address, so the hosted server's routes sit at its root.
+            using HttpResponseMessage response = await http.PostAsync(new Uri(embedded.BaseAddress, "Login"), content);
             string json = MMOEncrypt.AESDecrypt(await response.Content.ReadAsStringAsync(), settings.AesKey, settings.AesIV);
             Assert.Contains("\"status\":1", json, StringComparison.Ordinal);
         }

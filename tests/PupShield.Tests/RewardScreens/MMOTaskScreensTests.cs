@@ -32,7 +32,7 @@ public class MMOTaskScreensTests : RewardScreensFixture
         Enter(0);
         Assert.Equal([202, 101, 201], Tasks.mList.Select(r => r.TaskID));
         MMOTaskCell cell = Cell(101);
-        Assert.Equal((true, true, false, "50,00"), (cell.mBtnRedeem!.visible, cell.mGobRedeemOK!.visible, cell.mBtnWatchAd!.visible, cell.mTxtReward!.text));
+        Assert.Equal((true, true, false, "50.00"), (cell.mBtnRedeem!.visible, cell.mGobRedeemOK!.visible, cell.mBtnWatchAd!.visible, cell.mTxtReward!.text));
         Assert.True(cell.mGobRobux5000!.visible && !cell.mGobRobuxOther!.visible);
 
         Press(cell.mBtnRedeem);

@@ -4,6 +4,25 @@ namespace PupShield.Tests.RewardUI;
 
 public class MMOUtilsTests
 {
+    [Fact]
+    public void Every_task_kind_with_an_icon_key_draws_a_distinct_icon()
+    {
+        MMOTaskIconArt.Register();
+        var drawings = new HashSet<string>();
+        foreach (var kind in new[] { MMOTaskType.GetDiamond, MMOTaskType.PassLevel, MMOTaskType.WatchRV, MMOTaskType.DailyLevel, MMOTaskType.DailyAds, MMOTaskType.RiseRank, MMOTaskType.ServerRank })
+        {
+            var art = Engine.Render.SpriteLibrary.Find(MMOUtils.LoadTaskIcon((int)kind));
+            Assert.True(art != null, $"no icon for {kind}");
+            var canvas = new PupShield.Tests.UI.RecordingCanvas();
+            art.Draw(canvas, new Engine.Render.SpriteContext(new System.Numerics.Vector2(100, 100), Engine.Render.Color32.White, 0, null, null, false));
+            Assert.True(canvas.Calls.Count + canvas.Polygons.Count > 2, $"{kind} draws no sign");
+            drawings.Add(string.Join(";", canvas.Calls.Select(c => $"{c.Kind}{c.At}{c.Size}")) + canvas.Polygons.Count);
+        }
+        // Daily kinds share one icon, and so do the rank kinds.
+        Assert.Equal(5, drawings.Count);
+        Assert.Null(Engine.Render.SpriteLibrary.Find(MMOUtils.LoadTaskIcon((int)MMOTaskType.Final)));
+    }
+
     [Theory]
     [InlineData("ABCDEFG", "A***EFG")]
     [InlineData("AB", "A***")]

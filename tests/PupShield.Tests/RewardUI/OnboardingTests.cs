@@ -120,6 +120,8 @@ public class OnboardingTests : IDisposable
     {
         MMOUserData.Instance.Username = "pupfan";
         MMOUserData.Instance.FinishFirstSubmit();
+        // As the module's start-up does: today's daily reward waits.
+        MMOUserData.Instance.CheckTask();
         var starts = 0;
         MMOModule.Instance.mDelStartOver = () => starts++;
         MMOModule.Instance.CheckGuide();
@@ -130,7 +132,16 @@ public class OnboardingTests : IDisposable
             Assert.Equal(i, guide.mCurrentIndex);
             Assert.True(guide.mSteps[i].isActiveAndEnabled);
             if (i == 1) Assert.True(mUi.Screens.GetUI<MMOUIMain>().IsOpened);
-            mUi.Seconds(0.3f);
+            mUi.Seconds(0.35f);
+            // Once its screen has sprung open, the step lies exactly on the real node it names.
+            var tap = (MMOGuideTap)guide.mSteps[i];
+            if (i is >= 1 and <= 4)
+            {
+                var real = UiQuery.FindVisible(GRoot.inst, tap.mFocusTarget);
+                Assert.True(real != null, $"step {i}: no shown {tap.mFocusTarget}");
+                Assert.Equal(Rounded(UiQuery.Centre(real)), Rounded(UiQuery.Centre(tap.mBtnExcute!)));
+                Assert.Same(tap.mBtnExcute, GRoot.inst.HitTest(UiQuery.Centre(real)));
+            }
             mUi.Click("btnExcute");
         }
         Assert.False(guide.IsOpened || mUi.Screens.GetUI<MMOUIMain>().IsOpened || mUi.Screens.GetUI<MMOUITop>().IsOpened);
@@ -138,6 +149,8 @@ public class OnboardingTests : IDisposable
         Assert.Equal(1, starts);
         Assert.False(MMOModule.Instance.mIsOn);
     }
+
+    private static (int X, int Y) Rounded(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     [Fact]
     public void A_tapped_guide_step_passes_no_touch_outside_its_focus_area()

@@ -2,16 +2,21 @@ using System.Diagnostics;
 
 namespace PupShield.Tests.Support;
 
-/// <summary>Runs the game's executable as a person would, and captures what it says.</summary>
+/// <summary>
+/// Runs the game's executable as a person would, and captures what it says. It runs the plain game
+/// (the reward program switched off for the run) unless the caller asks for the reward program.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, rewardProgram: false, args);
+
+    public static Result Run(TimeSpan timeout, bool rewardProgram, params string[] args)
     {
-        using var p = Start(args);
+        using var p = Start(rewardProgram, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -22,8 +27,10 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the game and leaves it running; the caller reads its output and waits for it.</summary>
-    public static Process Start(params string[] args)
+    /// <summary>Starts the plain game and leaves it running; the caller reads its output and waits for it.</summary>
+    public static Process Start(params string[] args) => Start(rewardProgram: false, args);
+
+    public static Process Start(bool rewardProgram, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -32,6 +39,7 @@ public static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        psi.Environment[MMO.MMOConstConfig.EnableVariable] = rewardProgram ? "1" : "0";
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PupShield.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;

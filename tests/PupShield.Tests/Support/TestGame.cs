@@ -3,17 +3,20 @@ using Engine.Hosting;
 
 namespace PupShield.Tests.Support;
 
-/// <summary>The real game on the headless host, with its own data folder.</summary>
+/// <summary>
+/// The real game on the headless host, with its own data folder. It is the plain game (the reward program
+/// switched off) unless a test asks for <c>rewardProgram</c>.
+/// </summary>
 public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
 
-    public TestGame(string? dataDir = null, int seed = 1, bool boot = true)
+    public TestGame(string? dataDir = null, int seed = 1, bool boot = true, bool rewardProgram = false)
     {
         if (dataDir == null) ownDir = new TempDir();
         DataDir = dataDir ?? ownDir!.Path;
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
-        if (boot) GameBoot.Start(Host.Runtime);
+        if (boot) GameBoot.Start(Host.Runtime, rewardProgram: rewardProgram);
     }
 
     public string DataDir { get; }

@@ -71,4 +71,11 @@ public sealed class MMOUIBonusGeneral : MMOUIPop
         mBtnAd!.enabled = pEnabled;
         mBtnNo!.enabled = pEnabled;
     }
+
+    /// <summary>Declines, unless a video is under way.</summary>
+    public override bool OnBackKey()
+    {
+        if (mBtnNo is { enabled: true }) OnClickNo();
+        return true;
+    }
 }

@@ -60,4 +60,11 @@ public sealed class MMOUIBonusInstall : MMOUIPop
         MMOAgentManager.Instance.ShowIV(MMOEventValue.IvBonus);
         PopOut();
     }
+
+    /// <summary>Declines, unless a video is under way.</summary>
+    public override bool OnBackKey()
+    {
+        if (mBtnNo is { enabled: true }) OnClickNo();
+        return true;
+    }
 }

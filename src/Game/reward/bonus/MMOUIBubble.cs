@@ -43,4 +43,8 @@ public sealed class MMOUIBubble : MMOUIBase
 
     private void Place(Vector2 pAnchored) =>
         mRctBubble!.SetXY(mRect!.width / 2 + pAnchored.X - mRctBubble.width / 2, mRect.height / 2 - pAnchored.Y - mRctBubble.height / 2);
+
+    public override bool CoversGame => false;
+
+    public override bool OnBackKey() => false;
 }

@@ -53,6 +53,9 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
     }
 
+    /// <summary>Why a loaded copy cannot be used (a list or map missing), or null when it is whole.</summary>
+    protected virtual string? FindDefect() => null;
+
     public static void Load()
     {
         mLoadedIn = EngineRuntime.Current;
@@ -99,10 +102,11 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     public static string ReadSaveText() => Compose(Instance);
 
     /// <summary>
-    /// Takes <paramref name="pSaveText"/> as the data and saves it once. A text that is not wholly a save file
-    /// (any value dropped) changes nothing and answers false.
+    /// Takes <paramref name="pSaveText"/>, a server copy of version <paramref name="pVersion"/>, as the data and saves
+    /// it once. A text that is not wholly a save file (any value dropped, a list missing), or whose own version does
+    /// not match, changes nothing and answers false.
     /// </summary>
-    public static bool Restore(string pSaveText, out string pWhy)
+    public static bool Restore(string pSaveText, long pVersion, out string pWhy)
     {
         T restored;
         try
@@ -117,6 +121,17 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         catch (JsonException e)
         {
             pWhy = e.Message;
+            return false;
+        }
+        // The file uploaded with a version carries that same version inside.
+        if (restored.mDataVersion != pVersion || pVersion <= 0)
+        {
+            pWhy = $"the copy's own version {restored.mDataVersion} does not match {pVersion}";
+            return false;
+        }
+        if (restored.FindDefect() is { } defect)
+        {
+            pWhy = defect;
             return false;
         }
         mLoadedIn = EngineRuntime.Current;

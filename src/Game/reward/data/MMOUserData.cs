@@ -40,6 +40,19 @@ public sealed class MMOUserData : MMOStorageBase<MMOUserData>
     /// <summary>The finish entries, oldest first.</summary>
     [JsonIgnore] public IReadOnlyList<string> TaskFinishList => mTaskFinishList;
 
+    protected override string? FindDefect()
+    {
+        // A null member would break the program at every later start; such a copy is refused whole.
+        if (mUsername is null) return "mUsername is null";
+        if (mTaskRecordList is null || mTaskRecordList.Contains(null!)) return "mTaskRecordList is missing or holds null";
+        if (mTaskValueDic is null) return "mTaskValueDic is null";
+        if (mTaskFinishList is null || mTaskFinishList.Contains(null!)) return "mTaskFinishList is missing or holds null";
+        if (mSkinPieceCountDic is null) return "mSkinPieceCountDic is null";
+        if (mSkinAdCountDic is null) return "mSkinAdCountDic is null";
+        if (mSkinRedeemList is null) return "mSkinRedeemList is null";
+        return null;
+    }
+
     public void FinishLoading() { mHasFirstLoaded = true; Save(); }
 
     public void FinishMovie() { mIsMovieFinished = true; Save(); }

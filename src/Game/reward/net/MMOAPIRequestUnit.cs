@@ -23,23 +23,52 @@ public sealed class MMOAPIRequestUnit : Component
     public Action<int>? mErrorCallback;
 
     private Coroutine? mRoutine;
+    private string mApiName = "";
     private WebRequest? mWebRequest;
 
     public void SendRequest<TRequest, TRespond>(TRequest pRequestData, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
         where TRequest : MMORequestBase
     {
+        mApiName = pRequestData.APIName;
+        if (MMOHostedServer.IsStarting)
+        {
+            // The run's own server is still starting; the wait counts towards the time-out.
+            mErrorCallback = pErrorCallback;
+            mRequestStarted = true;
+            mTimer = 0;
+            mRoutine = StartCoroutine(SendOnceHosted(pRequestData, pRespondCallback, pErrorCallback));
+            return;
+        }
+        Send(pRequestData, pRespondCallback, pErrorCallback);
+    }
+
+    private IEnumerator SendOnceHosted<TRequest, TRespond>(TRequest pRequestData, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
+        where TRequest : MMORequestBase
+    {
+        yield return new WaitUntil(() => !MMOHostedServer.IsStarting);
+        Send(pRequestData, pRespondCallback, pErrorCallback);
+    }
+
+    private void Send<TRequest, TRespond>(TRequest pRequestData, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
+        where TRequest : MMORequestBase
+    {
+        MMOHostedServer.Apply();
         byte[] body;
         string url;
         try
         {
             // The address first: reading it loads the settings that also hold the cipher keys.
             url = pRequestData.RequestURL;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+            {
+                throw new InvalidOperationException("no reward server address is configured");
+            }
             MMOClientIdentity.Current.Stamp(pRequestData);
             body = Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequestData.RequestJson()));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            Debug.LogError($"Request {pRequestData.APIName} could not be built: {e.Message}");
+            Debug.LogError($"Request {mApiName} could not be built: {e.Message}");
             Report(pErrorCallback, 0);
             Over();
             return;
@@ -62,6 +91,7 @@ public sealed class MMOAPIRequestUnit : Component
         {
             StopCoroutine(mRoutine);
             mWebRequest?.Abort();
+            Debug.LogError($"Request {mApiName} timed out after {TIME_OUT_SECONDS:0} s");
             Report(mErrorCallback, ERROR_TIME_OUT);
             Over();
         }
@@ -83,7 +113,7 @@ public sealed class MMOAPIRequestUnit : Component
         {
             case WebRequestResult.ConnectionError or WebRequestResult.ProtocolError or WebRequestResult.DataProcessingError:
                 Report(pErrorCallback, (int)request.responseCode);
-                Debug.LogError(request.error);
+                Debug.LogError($"Request {mApiName} failed: {request.error}");
                 break;
             case WebRequestResult.Success:
                 (int status, TRespond? data)? respond = null;
@@ -93,7 +123,7 @@ public sealed class MMOAPIRequestUnit : Component
                 }
                 catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
                 {
-                    Debug.LogError($"Answer from {pUrl} could not be read: {e.Message}");
+                    Debug.LogError($"Answer to {mApiName} could not be read: {e.Message}");
                 }
                 if (respond is not { } answer)
                 {
@@ -105,6 +135,7 @@ public sealed class MMOAPIRequestUnit : Component
                 }
                 else
                 {
+                    Debug.LogError($"Request {mApiName} refused by the server with status {answer.status}");
                     Report(pErrorCallback, answer.status);
                 }
                 break;

@@ -8,9 +8,6 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
     public bool mUploadEnabled;
     public float mUploadTimer;
 
-    // Above an unusable server copy's version: the server keeps only newer copies, and the local data must replace that one.
-    private long mRepairVersion;
-
     protected override void Initialize()
     {
         mUploadTimer = MMOConstConfig.Instance.UploadInterval;
@@ -18,7 +15,8 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
 
     /// <summary>
     /// Takes the server's copy from the stored login answer when it is newer than the local data, then turns uploads on.
-    /// Answers false when that copy was unusable; the local data is kept and will overwrite it with the next upload.
+    /// Answers false when that copy was unusable: the local data is kept and uploads stay off, so the newer
+    /// backup is not overwritten by older local data.
     /// </summary>
     public bool SyncUserData()
     {
@@ -27,17 +25,12 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         {
             return false;
         }
-        bool usable = true;
-        if (MMOUserData.Instance.DataVersion < login.version)
+        if (MMOUserData.Instance.DataVersion < login.version && !Restore(login))
         {
-            usable = Restore(login);
-            if (!usable)
-            {
-                mRepairVersion = login.version + 1;
-            }
+            return false;
         }
         mUploadEnabled = true;
-        return usable;
+        return true;
     }
 
     public void UploadUserData()
@@ -67,7 +60,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
             return;
         }
-        var request = new MMORequestSetUserData { data = copy, version = Math.Max(MMOUserData.Instance.DataVersion, mRepairVersion) };
+        var request = new MMORequestSetUserData { data = copy, version = MMOUserData.Instance.DataVersion };
         MMOAPIRequestManager.Instance.SendRequest(request, null, null);
     }
 
@@ -104,7 +97,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) does not decrypt ({e.Message}); keeping the local data");
             return false;
         }
-        if (!MMOUserData.Restore(saveText, out string why))
+        if (!MMOUserData.Restore(saveText, pLogin.version, out string why))
         {
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) is not a save file ({why}); keeping the local data");
             return false;

@@ -172,4 +172,11 @@ public sealed class MMOUISkinPiece : MMOUIBase
             })
             .OnComplete(() => pDone());
     }
+
+    /// <summary>Takes the piece without the video, unless one is under way.</summary>
+    public override bool OnBackKey()
+    {
+        if (mBtnClaim is { enabled: true }) OnClickClaim();
+        return true;
+    }
 }

@@ -22,12 +22,11 @@ public sealed class MMOTaskCellState
     public static bool IsAdType(int pType) =>
         (MMOTaskType)pType is MMOTaskType.WatchRV or MMOTaskType.DailyAds or MMOTaskType.RiseRank;
 
-    /// <summary>The reward with a comma before its last two digits (5000 shows 50,00).</summary>
-    public static string RewardTextOf(int pRewardNum)
-    {
-        string text = pRewardNum.ToString(CultureInfo.InvariantCulture);
-        return text.Length < 2 ? text : text.Insert(text.Length - 2, ",");
-    }
+    /// <summary>
+    /// The reward in Robux, a hundred fragments each, with two decimals after a point whatever the machine's
+    /// culture (5000 shows 50.00): a comma there reads as a thousands mark to many players.
+    /// </summary>
+    public static string RewardTextOf(int pRewardNum) => (pRewardNum / 100m).ToString("0.00", CultureInfo.InvariantCulture);
 
     public static MMOTaskRewardArt ArtOf(int pRewardNum) => pRewardNum switch
     {

@@ -36,4 +36,10 @@ public sealed class MMOUINewTask : MMOUIPop
         mTxtTitle!.text = info.Title;
         mTxtContent!.text = pContent;
     }
+
+    public override bool OnBackKey()
+    {
+        PopOut();
+        return true;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.UI;
 
 namespace MMO;
@@ -12,8 +13,11 @@ public sealed class MMOGuideTap : MMOGuideStep
     public GHoleOverlay? mCover;
     public bool mEnabled;
 
-    /// <summary>A shown node to put the focus area on when the step shows (by name, searched on screen); empty keeps the layout's place.</summary>
+    /// <summary>A shown node to put the focus area on while the step shows (by name, searched on screen); empty keeps the layout's place.</summary>
     public string mFocusTarget = "";
+
+    /// <summary>The node itself, when the guide knows it; wins over <see cref="mFocusTarget"/>.</summary>
+    public GObject? mTarget;
 
     public override void Create(GComponent pGuide)
     {
@@ -36,20 +40,33 @@ public sealed class MMOGuideTap : MMOGuideStep
         base.OnEnable();
         mEnabled = true;
         if (mGobTip != null) mGobTip.visible = true;
-        if (mFocusTarget.Length > 0 && UiQuery.FindVisible(Engine.UI.GRoot.inst, mFocusTarget) is { } target) FocusOn(target, Vector2.One);
+        Follow();
     }
 
-    /// <summary>Puts the focus area and its button over a node, scaled like it.</summary>
-    public void FocusOn(GObject pTarget, Vector2 pScale)
+    // The named node's screen may still be opening (and its panel springing in): the focus follows it every frame.
+    protected override void Update() => Follow();
+
+    private void Follow()
+    {
+        if (mTarget == null && mFocusTarget.Length == 0) return;
+        var target = mTarget is { isDisposed: false, internalVisible: true } known ? known
+            : mFocusTarget.Length > 0 ? UiQuery.FindVisible(Engine.UI.GRoot.inst, mFocusTarget) : null;
+        if (target != null) FocusOn(target);
+    }
+
+    /// <summary>Puts the focus area and its button over a node as it shows on screen, scale included.</summary>
+    public void FocusOn(GObject pTarget)
     {
         if (mBtnExcute == null || mRoot == null) return;
         var topLeft = mRoot.GlobalToLocal(pTarget.LocalToGlobal(Vector2.Zero));
+        var bottomRight = mRoot.GlobalToLocal(pTarget.LocalToGlobal(pTarget.size));
+        var size = Vector2.Abs(bottomRight - topLeft);
         foreach (var node in new[] { mBtnExcute, mRctFocusArea })
         {
             if (node == null) continue;
-            node.SetXY(topLeft.X, topLeft.Y);
-            node.SetSize(pTarget.width, pTarget.height);
-            node.scale = pScale;
+            node.scale = Vector2.One;
+            node.SetXY(Math.Min(topLeft.X, bottomRight.X), Math.Min(topLeft.Y, bottomRight.Y));
+            node.SetSize(size.X, size.Y);
         }
     }
 

@@ -66,6 +66,15 @@ public abstract class MMOUIBase : Component
 
     public virtual void OnFocus(bool pFocus) { }
 
+    /// <summary>Whether the screen covers the game while open, so the game's own keys wait for it (the bubble does not).</summary>
+    public virtual bool CoversGame => true;
+
+    /// <summary>
+    /// The back key (Escape) while this is the top screen: a screen closes as its own way out would, a screen that
+    /// must be finished first (loading, guide, spinner) keeps the key; false lets it fall to the screen below.
+    /// </summary>
+    public virtual bool OnBackKey() => true;
+
     public void Close() => Manager.CloseUI(this);
 
     public static void BindBtn(GObject? pBtn, Action pAction) => pBtn?.onClick.Add(() => pAction());

@@ -58,4 +58,10 @@ public sealed class MMOUIFirstFill : MMOUIPop
         MMOInnerSDKManager.Instance.LogUserType(MMOEventValue.No_Submit);
         PopOut();
     }
+
+    public override bool OnBackKey()
+    {
+        OnClickLater();
+        return true;
+    }
 }

@@ -27,9 +27,8 @@ public sealed class MMOUIGuide : MMOUIBase
     {
         mCurrentIndex = 0;
         foreach (var step in mSteps) step.gameObject.SetActive(false);
-        var btns = VNGGameLogic.Instance.mMMOBtns;
-        if (mSteps.Count > 0 && mSteps[0] is MMOGuideTap tap && btns?.mBtnRobux is { } robux && btns.leftGo is { } group)
-            tap.FocusOn(robux, group.scale);
+        // The first step lies on the host's Robux entry button (its group's scale included).
+        if (mSteps.Count > 0 && mSteps[0] is MMOGuideTap tap) tap.mTarget = (MMOModule.Instance.mMainBtns ?? VNGGameLogic.Instance.mMMOBtns)?.mBtnRobux;
         ShowStep();
     }
 

@@ -89,4 +89,10 @@ public sealed class MMOUIMain : MMOUIPop
             if (child.gameObject.name == pName && child.gameObject.GetComponent<IMMOListView>() is { } list) return list;
         return null;
     }
+
+    public override bool OnBackKey()
+    {
+        Exit();
+        return true;
+    }
 }

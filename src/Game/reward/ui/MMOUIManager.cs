@@ -17,6 +17,24 @@ public sealed class MMOUIManager : Component
 
     public bool IsUICovered => mUIList.Count > 0;
 
+    /// <summary>An open reward screen covers the game: the game's own keys and pop-ups wait for it.</summary>
+    public bool IsCoveringGame => mUIList.Any(ui => ui.IsOpened && ui.CoversGame);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
+    }
+
+    /// <summary>Gives the back key to the open screens from the top down until one takes it; false when none did.</summary>
+    public bool OnBackKey()
+    {
+        var open = mUIList.Where(ui => ui.IsOpened).Select((ui, index) => (ui, index))
+            .OrderByDescending(e => e.ui.sortingOrder).ThenByDescending(e => e.index).Select(e => e.ui).ToList();
+        foreach (var ui in open)
+            if (ui.OnBackKey()) return true;
+        return false;
+    }
+
     protected override void OnDestroy()
     {
         mUICanvas?.Dispose();

@@ -32,6 +32,13 @@ public abstract class MMOUIPop : MMOUIBase
         GTween.To(0, 1, PopSeconds).SetTarget(panel).SetEase(EaseType.BackOut).OnUpdate(t => panel.scale = new Vector2(t.value.x));
     }
 
+    /// <summary>The close button's way out; a pop-up without one names its own.</summary>
+    public override bool OnBackKey()
+    {
+        if (mBtnClose is { enabled: true }) PopOut();
+        return true;
+    }
+
     public void PopOut() => PopOut(null);
 
     /// <summary>Shrinks the panel away, closes the pop-up, then runs <paramref name="pDone"/>.</summary>

@@ -37,4 +37,7 @@ public sealed class MMOUITop : MMOUIBase
         bar.Bind(Find<GComponent>(pName));
         return bar;
     }
+
+    /// <summary>The bar goes with the reward main screen below it.</summary>
+    public override bool OnBackKey() => false;
 }

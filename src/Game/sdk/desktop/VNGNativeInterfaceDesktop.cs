@@ -277,12 +277,15 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
     public override void SetUserSourceCallback(AndroidVNGUserSourceCalllbackWithCampaignName _callback) =>
         Later(() => _callback.onResult(true, "organic", ""));
 
+    /// <summary>The reward-program switch is open on the desktop unless the remote values close it; the others are closed.</summary>
+    private static bool IsOpenByDefault(FunctionType key) => key == FunctionType.Function_wangz;
+
     public override void SetFunctionSwitchCalllback(List<FunctionType> _functionKeys, AndroidFunctionSwitchCalllback _callback)
     {
         var keys = _functionKeys.ToArray();
         Later(() =>
         {
-            foreach (var key in keys) _callback.onFunctionSwitchResult(key.ToString(), remote.GetBool(key.ToString(), false));
+            foreach (var key in keys) _callback.onFunctionSwitchResult(key.ToString(), remote.GetBool(key.ToString(), IsOpenByDefault(key)));
         });
     }
 }

@@ -1,0 +1,32 @@
+using Microsoft.Data.Sqlite;
+using PupShield.Tests.Support;
+
+namespace PupShield.Tests.Hosting;
+
+/// <summary>The executable with the shipped settings: no server address, so it hosts the reward server itself.</summary>
+public class HostedRewardServerTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_game_hosts_its_reward_server_on_loopback_unless_the_program_is_switched_off(bool pRewardProgram)
+    {
+        using var dir = new TempDir();
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), pRewardProgram, "--headless", "--frames", "240", "--data-dir", dir.Path);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string database = Path.Combine(dir.Path, "reward-server", "reward.db");
+        string log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
+        Assert.Equal(pRewardProgram, log.Contains("reward server hosted at http://127.0.0.1:", StringComparison.Ordinal));
+        Assert.Equal(pRewardProgram, File.Exists(database));
+        Assert.DoesNotContain("Request Login", log);
+        if (!pRewardProgram) return;
+        // The start-up login reached the hosted server: this device is its one player.
+        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM players";
+        Assert.Equal(1L, (long)count.ExecuteScalar()!);
+    }
+}

@@ -21,7 +21,7 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
-    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--json]";
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]";
 
     public static int Run(string[] args)
     {
@@ -29,6 +29,7 @@ public static class LevelValidator
         string? only = null;
         var json = false;
         var difficulty = false;
+        var inOrder = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -46,10 +47,18 @@ public static class LevelValidator
                 case "--difficulty":
                     difficulty = true;
                     break;
+                case "--in-order":
+                    inOrder = true;
+                    break;
                 default:
                     Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\n{Usage}");
                     return 2;
             }
+        }
+        if (difficulty && inOrder)
+        {
+            Console.Error.WriteLine($"validate-levels: --difficulty and --in-order are separate runs\n{Usage}");
+            return 2;
         }
 
         var levels = ShippedLevel.Select(only);
@@ -59,6 +68,7 @@ public static class LevelValidator
             return 2;
         }
         if (difficulty) return DifficultyMeasure.Run(levels, seeds, json);
+        if (inOrder) return InOrderRun.Run(levels, seeds, json);
 
         var results = new List<LevelResult>();
         if (!json) Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");

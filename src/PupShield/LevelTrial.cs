@@ -2,7 +2,6 @@ using System.Numerics;
 using Consts;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Physics;
 
 namespace PupShield;
 
@@ -26,8 +25,6 @@ public static class LevelTrial
         UIMgr.Instance.CloseUI<MainView>();
         host.Step(2);
 
-        var cause = "";
-        GameEvent.AddEvent(Event.GameFailed, _ => { if (cause == "") cause = FailureCause(); });
         var started = -1;
         GameEvent.AddEvent(Event.GameStart, _ => started = host.Frame);
 
@@ -40,34 +37,14 @@ public static class LevelTrial
         }
         var decided = game.CacheData.isGameOver;
         var won = decided && game.CacheData.isSuccess;
-        return new Outcome(won, decided, won ? "" : decided ? cause : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
+        return new Outcome(won, decided, won ? "" : decided ? CauseName(game.CacheData.lossCause) : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
     }
 
-    /// <summary>What touches the dog when it is hurt: a hazard by its kind, otherwise the kind of thing it is.</summary>
-    private static string FailureCause()
+    /// <summary>The name a table shows for what got the pup.</summary>
+    public static string CauseName(LossCause? cause) => cause switch
     {
-        var dog = GameObject.Find("Dog");
-        if (dog?.GetComponent<Collider2D>() is not { } dogCollider) return "unknown";
-        var kinds = dogCollider.GetTouching().Select(c => HazardKind(c.gameObject) ?? c.tag switch
-        {
-            "bee" => "bee",
-            "water" => "water",
-            "obstacle" => c.gameObject.GetComponent<Fire>() != null ? "fire" : "obstacle",
-            "bullet" or "weapon" or "spider" => c.gameObject.name,
-            _ => null,
-        }).Where(k => k != null).ToList();
-        return kinds.FirstOrDefault(k => k != "obstacle") ?? kinds.FirstOrDefault() ?? "unknown";
-    }
-
-    private static readonly Type[] Hazards =
-        { typeof(Cannonball), typeof(Bullet), typeof(Spear), typeof(SpikedClub), typeof(DeathSickle), typeof(ElectriSaw), typeof(Spider) };
-
-    /// <summary>The hazard an object belongs to (a collider may sit on a child of the hazard's body).</summary>
-    private static string? HazardKind(GameObject go)
-    {
-        for (var t = go.transform; t != null; t = t.parent)
-            foreach (var h in Hazards)
-                if (t.gameObject.GetComponent(h) != null) return h.Name;
-        return null;
-    }
+        null => "unknown",
+        LossCause.OutOfWorld => "out-of-world",
+        { } c => c.ToString().ToLowerInvariant(),
+    };
 }

@@ -7,6 +7,9 @@ namespace Engine.Physics;
 /// <summary>A 2-D physics body: its object's colliders (and its children's) move with it.</summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>A drawn line's thickness: a body whose step outruns it and the body's own width could skip the line, so it is swept.</summary>
+    public const float SweptStepDistance = 0.12f;
+
     private Body? body;
     private RigidbodyType2D type = RigidbodyType2D.Dynamic;
     private Vector2? moveTarget;
@@ -15,6 +18,7 @@ public sealed class Rigidbody2D : Component
     private Vector2 pendingVelocity;
     private float pendingAngular;
     private bool fixedRotationFlag;
+    private CollisionDetectionMode2D detectionMode;
     private nkast.Aether.Physics2D.Common.Vector2? velocityBeforeMove;
 
     public float gravityScale = 1f;
@@ -49,6 +53,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Continuous sweeps the body through every step; a discrete body is swept only while it is fast.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detectionMode;
+        set
+        {
+            detectionMode = value;
+            if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+        }
+    }
+
     public Vector2 velocity
     {
         get => body == null ? pendingVelocity : PhysicsWorld.ToN(body.LinearVelocity);
@@ -70,9 +85,26 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float mass => body?.Mass ?? 0;
+    /// <summary>The mass its colliders give it, also before its first step.</summary>
+    public float mass
+    {
+        get
+        {
+            if (body == null) return 0;
+            PhysicsWorld.Instance.Sync();
+            return body.Mass;
+        }
+    }
 
-    public Vector2 position => body == null ? new Vector2(transform.position.X, transform.position.Y) : PhysicsWorld.ToN(body.Position);
+    /// <summary>Where the body is; an object just moved in code is already where it was put, as the next step will find it.</summary>
+    public Vector2 position
+    {
+        get
+        {
+            var placed = new Vector2(transform.position.X, transform.position.Y);
+            return body == null || placed != syncedPosition ? placed : PhysicsWorld.ToN(body.Position);
+        }
+    }
 
     /// <summary>Degrees, counter-clockwise.</summary>
     public float rotation => body == null ? transform.rotationZ : body.Rotation * 180f / MathF.PI;
@@ -93,6 +125,7 @@ public sealed class Rigidbody2D : Component
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
         body.FixedRotation = fixedRotationFlag;
+        body.IsBullet = detectionMode == CollisionDetectionMode2D.Continuous;
         body.LinearVelocity = PhysicsWorld.ToA(pendingVelocity);
         syncedPosition = new Vector2(p.X, p.Y);
         syncedRotation = transform.rotationZ;
@@ -161,6 +194,21 @@ public sealed class Rigidbody2D : Component
             var g = PhysicsWorld.Instance.World.Gravity;
             body.LinearVelocity += g * ((gravityScale - 1f) * dt);
         }
+        if (detectionMode == CollisionDetectionMode2D.Discrete && type == RigidbodyType2D.Dynamic)
+            body.IsBullet = body.LinearVelocity.Length() * dt > SweptStepDistance + SmallestExtent();
+    }
+
+    // A piece can only jump a line when its step is longer than the line's thickness and its own width together.
+    private float SmallestExtent()
+    {
+        var smallest = float.MaxValue;
+        var pose = nkast.Aether.Physics2D.Common.Transform.Identity;
+        foreach (var f in body!.FixtureList)
+        {
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
+            smallest = MathF.Min(smallest, MathF.Min(box.Width, box.Height));
+        }
+        return smallest == float.MaxValue ? 0 : smallest;
     }
 
     internal void AfterStep()

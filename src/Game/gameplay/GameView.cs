@@ -249,6 +249,7 @@ public class GameView : BaseView
         Timers.inst.Remove(DownCount);
         cache.isSuccess = false;
         cache.isGameOver = true;
+        cache.lossCause = args.Length > 0 && args[0] is LossCause cause ? cause : null;
         GameEvent.Emit(Event.Injured);
         if (Root.UserData.IsOpenShake()) VNGSDKManager.Instance.Shake(1, 1.0f);
         StartCoroutine(SpawnShowGameEnd());
@@ -271,6 +272,7 @@ public class GameView : BaseView
     public void StartNewGameEvent(params object[] args)
     {
         Root.CacheData.isGameOver = false;
+        Root.CacheData.lossCause = null;
         LoadLevel();
     }
 

@@ -41,6 +41,7 @@ public class GameEndView : BaseView
     private Vector3 normalGoldPos;
     private GButton moregameBtn = null!;
     private GObject reddotImg = null!;
+    private GTextField failHint = null!;
     private int previousMoney;
     private int AddSingleGoldCount;
     private bool hasAddGoldFlg;
@@ -88,6 +89,7 @@ public class GameEndView : BaseView
         normalGoldPos = new Vector3(n25.x, n25.y, 0);
         moregameBtn = uiRoot.GetChild("n48")!.asButton!;
         reddotImg = moregameBtn.GetChild("n1")!;
+        failHint = uiRoot.GetChild("failHint")!.asTextField!;
 
         watchAdBtn.onClick.Add(OnClickWatchAdBtn);
         normalBtn.onClick.Add(OnClickNormalBtn);
@@ -141,6 +143,7 @@ public class GameEndView : BaseView
         {
             viewController.selectedIndex = 1;
             animcontroller.selectedIndex = 1;
+            failHint.text = FailText(Root.CacheData.lossCause);
             faildTrans.Play();
             Root.GameAudio.PlaySound(Audio.Failed);
             OnShowGameEnd(true);
@@ -148,6 +151,24 @@ public class GameEndView : BaseView
         }
         hasAddGoldFlg = false;
     }
+
+    /// <summary>The failure layout's line: what got the pup, and the nudge to try again.</summary>
+    public static string FailText(LossCause? cause) => cause switch
+    {
+        LossCause.Bees => "The bees got the pup!\nTry another line.",
+        LossCause.Cannonball => "The cannonball got the pup!\nTry another line.",
+        LossCause.Bullet => "The bullet got the pup!\nTry another line.",
+        LossCause.Spear => "The spear got the pup!\nTry another line.",
+        LossCause.Club => "The spiked club got the pup!\nTry another line.",
+        LossCause.Sickle => "The sickle got the pup!\nTry another line.",
+        LossCause.Saw => "The saw got the pup!\nTry another line.",
+        LossCause.Spider => "The spider got the pup!\nTry another line.",
+        LossCause.Fire => "The fire got the pup!\nTry another line.",
+        LossCause.Water => "The pup fell in the water!\nTry another line.",
+        LossCause.Spikes => "The spikes got the pup!\nTry another line.",
+        LossCause.OutOfWorld => "The pup fell out of the world!\nTry another line.",
+        _ => "The pup got hurt!\nTry another line.",
+    };
 
     private static int GetRewardGold(int totalLevel) =>
         MMOModule.Instance.GetRewardDiamondOfLevel(Root.UserData.GoldCount, totalLevel - 1);

@@ -21,11 +21,15 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]";
+
     public static int Run(string[] args)
     {
         var seeds = 20;
         string? only = null;
         var json = false;
+        var difficulty = false;
+        var inOrder = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,28 +44,37 @@ public static class LevelValidator
                 case "--json":
                     json = true;
                     break;
+                case "--difficulty":
+                    difficulty = true;
+                    break;
+                case "--in-order":
+                    inOrder = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\nusage: validate-levels [--seeds N] [--level ID] [--json]");
+                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\n{Usage}");
                     return 2;
             }
         }
+        if (difficulty && inOrder)
+        {
+            Console.Error.WriteLine($"validate-levels: --difficulty and --in-order are separate runs\n{Usage}");
+            return 2;
+        }
+
+        var levels = ShippedLevel.Select(only);
+        if (levels.Count == 0)
+        {
+            Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
+            return 2;
+        }
+        if (difficulty) return DifficultyMeasure.Run(levels, seeds, json);
+        if (inOrder) return InOrderRun.Run(levels, seeds, json);
 
         var results = new List<LevelResult>();
-        var levels = ShippedLevels();
-        if (only != null)
-        {
-            var wanted = int.TryParse(only, NumberStyles.Integer, CultureInfo.InvariantCulture, out var num) ? num.ToString("000", CultureInfo.InvariantCulture) : only;
-            levels = levels.Where(l => l.Level == wanted).ToList();
-            if (levels.Count == 0)
-            {
-                Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
-                return 2;
-            }
-        }
         if (!json) Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
-        foreach (var (level, kind, order) in levels)
+        foreach (var level in levels)
         {
-            var r = Validate(level, kind, order, seeds);
+            var r = Validate(level, seeds);
             results.Add(r);
             if (!json) Console.WriteLine(Row(r));
         }
@@ -82,55 +95,40 @@ public static class LevelValidator
             $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{string.Join("; ", notes)}");
     }
 
-    /// <summary>Every level with a template, with its kind and its place in the default order.</summary>
-    private static List<(string Level, string Kind, int Order)> ShippedLevels()
-    {
-        var root = Engine.Core.ResourceStore.FindDefaultRoot();
-        var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
-            .GetProperty("dataList").EnumerateArray()
-            .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());
-        return Directory.GetFiles(Path.Combine(root, "Prefabs", "Level"), "*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f))
-            .Select(l => (Level: l, Row: Level_ConfigData.GetData(int.Parse(l, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture))))
-            .Where(x => x.Row != null)
-            .Select(x => (x.Level, x.Row!.Type == 1 ? "weapon" : "bee", order[x.Row.Id]))
-            .OrderBy(x => x.Item3)
-            .ToList();
-    }
-
-    public static LevelResult Validate(string level, string kind, int order, int seeds)
+    public static LevelResult Validate(ShippedLevel level, int seeds)
     {
         var sw = Stopwatch.StartNew();
-        var dir = Path.Combine(Path.GetTempPath(), "pupshield-validate-" + Guid.NewGuid().ToString("N"));
+        var trials = new List<LevelTrialRunner.Trial>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
+            trials.Add(new(level, "minimal", MinimalStroke, seed));
+        }
+        var outcomes = LevelTrialRunner.Run(trials);
         var hintWins = 0;
         var minimalLosses = 0;
         var hintFailures = new Dictionary<string, int>();
         var survivals = new Dictionary<string, int>();
         var causes = new Dictionary<string, int>();
-        try
+        for (var i = 0; i < trials.Count; i++)
         {
-            for (var seed = 1; seed <= seeds; seed++)
+            var o = outcomes[i];
+            if (trials[i].StrokeName == "hint")
             {
-                var hint = LevelTrial.Run(order, seed, HintStroke.ForOrder, Path.Combine(dir, $"h{seed}"));
-                if (hint.Won) hintWins++;
-                else Count(hintFailures, hint.Cause);
-                var minimal = LevelTrial.Run(order, seed, MinimalStroke, Path.Combine(dir, $"m{seed}"));
-                if (minimal.Decided && !minimal.Won)
-                {
-                    minimalLosses++;
-                    Count(causes, minimal.Cause);
-                }
-                else Count(survivals, minimal.Won ? "won" : minimal.Cause);
+                if (o.Won) hintWins++;
+                else Count(hintFailures, o.Cause);
             }
+            else if (o.Decided && !o.Won)
+            {
+                minimalLosses++;
+                Count(causes, o.Cause);
+            }
+            else Count(survivals, o.Won ? "won" : o.Cause);
         }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
-        return new LevelResult(level, kind, order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, sw.ElapsedMilliseconds, hintFailures, survivals, causes);
+        return new LevelResult(level.Level, level.Kind, level.Order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, sw.ElapsedMilliseconds, hintFailures, survivals, causes);
     }
 
-    private static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;
+    internal static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;
 
     /// <summary>A two-point stroke at the free spot farthest from the dog, the hives and the hazards.</summary>
     public static List<Vector2> MinimalStroke(int order)

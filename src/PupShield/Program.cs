@@ -6,7 +6,7 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--json]\n       PupShield contact-sheet OUT.png\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n" + CommandLine.Usage);
             return 0;
         case "validate-levels":
             return LevelValidator.Run(args[1..]);

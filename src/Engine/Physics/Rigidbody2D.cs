@@ -152,6 +152,21 @@ public sealed class Rigidbody2D : Component
         foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
     }
 
+    /// <summary>Gives the object a body in a new world, in the same state as the old one.</summary>
+    internal void MoveTo(World world)
+    {
+        if (body is not { } old) return;
+        body = world.CreateBody(old.Position, old.Rotation, old.BodyType);
+        body.Tag = this;
+        body.LinearDamping = old.LinearDamping;
+        body.AngularDamping = old.AngularDamping;
+        body.FixedRotation = old.FixedRotation;
+        body.IsBullet = old.IsBullet;
+        body.LinearVelocity = old.LinearVelocity;
+        body.AngularVelocity = old.AngularVelocity;
+        body.Enabled = old.Enabled;
+    }
+
     /// <summary>Moves the body to the point over the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector2 target) => moveTarget = target;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Consts;
 using Engine.Core;
 using Engine.Hosting;
@@ -14,6 +15,7 @@ public static class InOrderRun
 
     public sealed record SeedRun(int seed, List<LevelOutcome> levels)
     {
+        [JsonIgnore]
         public List<string> Lost => levels.Where(l => !l.won).Select(l => l.level).ToList();
     }
 

@@ -10,19 +10,22 @@ public static class LevelTrialRunner
     public static LevelTrial.Outcome[] Run(IReadOnlyList<Trial> trials, Action<int, Trial>? finished = null)
     {
         var outcomes = new LevelTrial.Outcome[trials.Count];
-        var dir = Path.Combine(Path.GetTempPath(), "pupshield-trials-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(Path.GetTempPath(), "pupshield-trials-" + Guid.NewGuid().ToString("N"));
         try
         {
             for (var i = 0; i < trials.Count; i++)
             {
                 var t = trials[i];
-                outcomes[i] = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, Path.Combine(dir, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                // Each round's data folder goes as soon as the round is played, so a long measure leaves no pile behind.
+                var dir = Path.Combine(root, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                outcomes[i] = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir);
+                if (Directory.Exists(dir)) Directory.Delete(dir, true);
                 finished?.Invoke(i + 1, t);
             }
         }
         finally
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            if (Directory.Exists(root)) Directory.Delete(root, true);
         }
         return outcomes;
     }

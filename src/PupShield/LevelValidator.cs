@@ -85,7 +85,7 @@ public static class LevelValidator
     /// <summary>Every level with a template, with its kind and its place in the default order.</summary>
     private static List<(string Level, string Kind, int Order)> ShippedLevels()
     {
-        var root = Engine.Core.ResourceStore.FindDefaultRoot();
+        var root = GameIdentity.ResourceRoot();
         var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
             .GetProperty("dataList").EnumerateArray()
             .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());

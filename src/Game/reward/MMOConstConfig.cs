@@ -19,6 +19,10 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
     public string InviteLevelParam = "InviteLevel";
     public string BubbleDeltaParam = "BubbleDelta";
 
+    /// <summary>This deployment's ciphers; every use fails when its settings were unusable.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public MMOCipher Cipher { get; private set; } = MMOCipher.Unset;
+
     /// <summary>Set to 1, switches the program on for a local run against a reward server; the shipped asset keeps it off.</summary>
     public const string EnableVariable = "PUPSHIELD_MMO_ENABLED";
 
@@ -28,7 +32,7 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);
-            MMOEncrypt.Configure(settings);
+            Cipher = new MMOCipher(settings);
             ServerUrl = settings.ServerUrl;
             EMail = settings.EMail;
         }

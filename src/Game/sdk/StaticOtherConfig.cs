@@ -1,9 +1,14 @@
+using Engine.Core;
+
 namespace Varno;
 
-/// <summary>Static settings of the SDK layer.</summary>
+/// <summary>Static settings of the SDK layer; the debug switch is the run's.</summary>
 public static class StaticOtherConfig
 {
-    public static bool IsDebugLog = true;
+    private static readonly RunScoped<Switches> State = new(() => new Switches());
+
+    /// <summary>Whether debug and warning lines are written; on outside any run.</summary>
+    public static bool IsDebugLog { get => !EngineRuntime.HasCurrent || State.Value.IsDebugLog; set => State.Value.IsDebugLog = value; }
 
     /// <summary>The application identifier (package name) the reward server knows the game by.</summary>
     public static string AppID = "com.pup.shield";
@@ -15,4 +20,9 @@ public static class StaticOtherConfig
     public static string PrivacyUrl = "https://pupshield.example/privacy";
     public static string UserTermsUrl = "https://pupshield.example/terms";
     public static string MoreGamesUrl = "https://pupshield.example/games";
+
+    private sealed class Switches
+    {
+        public volatile bool IsDebugLog = true;
+    }
 }

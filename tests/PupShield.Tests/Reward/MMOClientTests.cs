@@ -112,7 +112,7 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         MMOAPIRequestManager.Instance.SetData(new MMORespondLogin
         {
             version = MMOUserData.Instance.DataVersion,
-            data = MMOEncrypt.MD5Encrypt("""{"MMOUserData":{"mUsername":"mallory"}}"""),
+            data = MMOConstConfig.Instance.Cipher.MD5Encrypt("""{"MMOUserData":{"mUsername":"mallory"}}"""),
         });
 
         Assert.True(MMODataSyncManager.Instance.SyncUserData());
@@ -131,7 +131,7 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         string device = NewDevice();
         using var engine = new RewardEngine(mServer.BaseUrl, pDeviceID: device);
         Login(engine);
-        string copy = pCopy == "wrong-json" ? MMOEncrypt.MD5Encrypt("""{"MMOUserData":"not an object"}""") : pCopy;
+        string copy = pCopy == "wrong-json" ? MMOConstConfig.Instance.Cipher.MD5Encrypt("""{"MMOUserData":"not an object"}""") : pCopy;
         Assert.True(Send<MMORequestSetUserData, string>(engine, new MMORequestSetUserData { data = copy, version = 1000 }).Answered);
         MMOUserData.Instance.Username = "dave";
         string before = MMOUserData.ReadSaveText();
@@ -147,7 +147,7 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         MMODataSyncManager.Instance.UploadUserData();
         Assert.True(engine.RunUntil(() => MMOAPIRequestManager.Instance.mRequestList.Count == 0));
         MMORespondLogin repaired = Login(engine);
-        Assert.Equal(before, MMOEncrypt.MD5Decrypt(repaired.Data));
+        Assert.Equal(before, MMOConstConfig.Instance.Cipher.MD5Decrypt(repaired.Data));
     }
 
     [Fact]

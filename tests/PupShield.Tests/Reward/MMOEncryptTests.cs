@@ -48,15 +48,15 @@ public class MMOEncryptTests
     }
 
     [Fact]
-    public void Static_form_uses_the_configured_keys()
+    public void Deployment_cipher_uses_the_settings_keys()
     {
         string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json"));
-        MMOEncrypt.Configure(MMODeploymentSettings.Parse(json, _ => null));
+        var cipher = new MMOCipher(MMODeploymentSettings.Parse(json, _ => null));
 
-        Assert.Equal("xCzBaSLCMqnCg6mHGWjvPA==", MMOEncrypt.AESEncrypt("a"));
-        Assert.Equal("a", MMOEncrypt.AESDecrypt("xCzBaSLCMqnCg6mHGWjvPA=="));
-        Assert.Equal("2B-49-54-94-05-8B-F9-4F", MMOEncrypt.MD5Encrypt("a"));
-        Assert.Equal("a", MMOEncrypt.MD5Decrypt("2B-49-54-94-05-8B-F9-4F"));
+        Assert.Equal("xCzBaSLCMqnCg6mHGWjvPA==", cipher.AESEncrypt("a"));
+        Assert.Equal("a", cipher.AESDecrypt("xCzBaSLCMqnCg6mHGWjvPA=="));
+        Assert.Equal("2B-49-54-94-05-8B-F9-4F", cipher.MD5Encrypt("a"));
+        Assert.Equal("a", cipher.MD5Decrypt("2B-49-54-94-05-8B-F9-4F"));
     }
 
     [Theory]

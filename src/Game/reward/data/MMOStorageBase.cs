@@ -13,8 +13,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 {
     public const string SaveFileName = "MMOSave.json";
 
-    private static T? mInstance;
-    private static EngineRuntime? mLoadedIn;
+    private static readonly RunScoped<Holder> State = new(() => new Holder());
 
     [JsonInclude]
     private long mDataVersion;
@@ -23,11 +22,11 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
         get
         {
-            if (mInstance is null || mLoadedIn != EngineRuntime.Current)
+            if (State.Value.Instance is null)
             {
                 Load();
             }
-            return mInstance!;
+            return State.Value.Instance!;
         }
     }
 
@@ -49,7 +48,6 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     public static void Load()
     {
-        mLoadedIn = EngineRuntime.Current;
         T? loaded = null;
         string path = SaveFilePath;
         if (File.Exists(path))
@@ -80,7 +78,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             PlayerPrefs.SetInt(buildKey, 1);
             loaded.InitBuildDefault();
         }
-        mInstance = loaded;
+        State.Value.Instance = loaded;
         Save();
     }
 
@@ -132,5 +130,10 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             throw new JsonException($"the document holds no \"{EntryName}\" object");
         }
         return entry.Deserialize<T>(MMOJson.Options) ?? throw new JsonException("the entry is null");
+    }
+
+    private sealed class Holder
+    {
+        public T? Instance;
     }
 }

@@ -34,7 +34,7 @@ public sealed class MMOAPIRequestUnit : Component
         {
             // The address first: reading it loads the settings that also hold the cipher keys.
             url = pRequestData.RequestURL;
-            body = Encoding.ASCII.GetBytes(MMOEncrypt.AESEncrypt(pRequestData.RequestJson()));
+            body = Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequestData.RequestJson()));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -88,7 +88,7 @@ public sealed class MMOAPIRequestUnit : Component
                 (int status, TRespond? data)? respond = null;
                 try
                 {
-                    respond = Read<TRespond>(MMOEncrypt.AESDecrypt(request.downloadText));
+                    respond = Read<TRespond>(MMOConstConfig.Instance.Cipher.AESDecrypt(request.downloadText));
                 }
                 catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
                 {

@@ -53,7 +53,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         string copy;
         try
         {
-            copy = MMOEncrypt.MD5Encrypt(saveText);
+            copy = MMOConstConfig.Instance.Cipher.MD5Encrypt(saveText);
         }
         catch (ArgumentException e)
         {
@@ -90,7 +90,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         string saveText;
         try
         {
-            saveText = MMOEncrypt.MD5Decrypt(pLogin.data);
+            saveText = MMOConstConfig.Instance.Cipher.MD5Decrypt(pLogin.data);
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
         {

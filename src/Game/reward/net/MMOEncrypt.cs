@@ -4,27 +4,9 @@ using System.Text;
 
 namespace MMO;
 
-/// <summary>The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy.</summary>
+/// <summary>The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy; the keys are the caller's.</summary>
 public static class MMOEncrypt
 {
-    /// <summary>AES key: 16 ASCII characters, from the deployment settings.</summary>
-    public static string Key { get; set; } = "";
-
-    /// <summary>AES initialisation vector: 16 ASCII digits, from the deployment settings.</summary>
-    public static string IV { get; set; } = "";
-
-    /// <summary>Key and IV of the user-data cipher: 8 ASCII letters, from the deployment settings.</summary>
-    public static string MD5KEY { get; set; } = "";
-
-    public static void Configure(MMODeploymentSettings pSettings)
-    {
-        Key = pSettings.AesKey;
-        IV = pSettings.AesIV;
-        MD5KEY = pSettings.UserDataKey;
-    }
-
-    public static string AESEncrypt(string? plainText) => AESEncrypt(plainText, Key, IV);
-
     public static string AESEncrypt(string? plainText, string pKey, string pIV)
     {
         if (string.IsNullOrEmpty(plainText))
@@ -36,8 +18,6 @@ public static class MMOEncrypt
         byte[] cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), AsciiBytes(pIV, 16, nameof(pIV)), PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
-
-    public static string AESDecrypt(string? cipherStr) => AESDecrypt(cipherStr, Key, IV);
 
     /// <summary>Throws FormatException for text that is not Base64 and CryptographicException for a wrong key.</summary>
     public static string AESDecrypt(string? cipherStr, string pKey, string pIV)
@@ -53,8 +33,6 @@ public static class MMOEncrypt
         return Encoding.UTF8.GetString(plain);
     }
 
-    public static string MD5Encrypt(string pOriginal) => MD5Encrypt(pOriginal, MD5KEY);
-
     public static string MD5Encrypt(string pOriginal, string pKey)
     {
         ArgumentNullException.ThrowIfNull(pOriginal);
@@ -64,8 +42,6 @@ public static class MMOEncrypt
         byte[] cipher = des.EncryptCbc(Encoding.UTF8.GetBytes(pOriginal), keyBytes, PaddingMode.PKCS7);
         return BitConverter.ToString(cipher);
     }
-
-    public static string MD5Decrypt(string pOriginal) => MD5Decrypt(pOriginal, MD5KEY);
 
     /// <summary>Throws FormatException for a piece that is not a hexadecimal byte and CryptographicException for a wrong key.</summary>
     public static string MD5Decrypt(string pOriginal, string pKey)

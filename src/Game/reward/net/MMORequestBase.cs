@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,11 +7,13 @@ namespace MMO;
 /// <summary>A request to the reward server; its JSON text is its public fields, the base's first.</summary>
 public abstract class MMORequestBase
 {
-    /// <summary>The engine's device identifier, set at start-up.</summary>
-    public static string DeviceID { get; set; } = "";
+    private static readonly RunScoped<Identity> Sender = new(() => new Identity());
 
-    /// <summary>The application identifier (package name), set at start-up.</summary>
-    public static string AppID { get; set; } = "";
+    /// <summary>The engine's device identifier, set at the run's start-up.</summary>
+    public static string DeviceID { get => Sender.Value.DeviceID; set => Sender.Value.DeviceID = value; }
+
+    /// <summary>The application identifier (package name), set at the run's start-up.</summary>
+    public static string AppID { get => Sender.Value.AppID; set => Sender.Value.AppID = value; }
 
     [JsonPropertyOrder(-2)]
     public string uid;
@@ -20,8 +23,10 @@ public abstract class MMORequestBase
 
     protected MMORequestBase()
     {
-        uid = $"{DeviceID}_{AppID}";
-        gameID = AppID;
+        // The server builds requests from bodies outside any game run; their members come from the body.
+        var sender = EngineRuntime.HasCurrent ? Sender.Value : new Identity();
+        uid = $"{sender.DeviceID}_{sender.AppID}";
+        gameID = sender.AppID;
     }
 
     [JsonIgnore]
@@ -31,4 +36,10 @@ public abstract class MMORequestBase
     public string RequestURL => $"{MMOConstConfig.Instance.ServerUrl}{APIName}";
 
     public string RequestJson() => JsonSerializer.Serialize(this, GetType(), MMOJson.Options);
+
+    private sealed class Identity
+    {
+        public string DeviceID = "";
+        public string AppID = "";
+    }
 }

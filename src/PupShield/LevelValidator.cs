@@ -26,6 +26,7 @@ public static class LevelValidator
         var seeds = 20;
         string? only = null;
         var json = false;
+        var jobs = Environment.ProcessorCount;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,8 +41,12 @@ public static class LevelValidator
                 case "--json":
                     json = true;
                     break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) && j > 0:
+                    jobs = j;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\nusage: validate-levels [--seeds N] [--level ID] [--json]");
+                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\nusage: validate-levels [--seeds N] [--level ID] [--jobs N] [--json]");
                     return 2;
             }
         }
@@ -58,12 +63,16 @@ public static class LevelValidator
                 return 2;
             }
         }
-        if (!json) Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
-        foreach (var (level, kind, order) in levels)
+        var wall = Stopwatch.StartNew();
+        var played = TrialPool.Run(Trials(levels, seeds), jobs, ProgressLine.For("validate-levels"));
+        var perLevel = 2 * seeds;
+        for (var l = 0; l < levels.Count; l++)
+            results.Add(Summarise(levels[l].Level, levels[l].Kind, levels[l].Order, seeds, played.AsSpan(l * perLevel, perLevel)));
+        if (!json)
         {
-            var r = Validate(level, kind, order, seeds);
-            results.Add(r);
-            if (!json) Console.WriteLine(Row(r));
+            Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
+            foreach (var r in results) Console.WriteLine(Row(r));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played.Length} trials in {wall.Elapsed.TotalSeconds:0.0} s on {Math.Min(jobs, played.Length)} workers ({Environment.ProcessorCount} cores)"));
         }
         var failed = results.Where(r => !r.Passed).ToList();
         if (json) Console.WriteLine(JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
@@ -98,36 +107,43 @@ public static class LevelValidator
             .ToList();
     }
 
-    public static LevelResult Validate(string level, string kind, int order, int seeds)
+    /// <summary>For each level in turn, its seeds in order, each seed a hint trial then a minimal-stroke trial.</summary>
+    public static List<TrialPool.Trial> Trials(IEnumerable<(string Level, string Kind, int Order)> levels, int seeds)
     {
-        var sw = Stopwatch.StartNew();
-        var dir = Path.Combine(Path.GetTempPath(), "pupshield-validate-" + Guid.NewGuid().ToString("N"));
+        var trials = new List<TrialPool.Trial>();
+        foreach (var (_, _, order) in levels)
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                trials.Add(new TrialPool.Trial(order, seed, HintStroke.ForOrder));
+                trials.Add(new TrialPool.Trial(order, seed, MinimalStroke));
+            }
+        return trials;
+    }
+
+    /// <summary>One level's row from its trials, in the order <see cref="Trials"/> lists them; wall ms sums its trials' times.</summary>
+    public static LevelResult Summarise(string level, string kind, int order, int seeds, ReadOnlySpan<TrialPool.Result> played)
+    {
         var hintWins = 0;
         var minimalLosses = 0;
         var hintFailures = new Dictionary<string, int>();
         var survivals = new Dictionary<string, int>();
         var causes = new Dictionary<string, int>();
-        try
+        var ms = 0.0;
+        for (var seed = 0; seed < seeds; seed++)
         {
-            for (var seed = 1; seed <= seeds; seed++)
+            var hint = played[2 * seed].Outcome;
+            if (hint.Won) hintWins++;
+            else Count(hintFailures, hint.Cause);
+            var minimal = played[2 * seed + 1].Outcome;
+            if (minimal.Decided && !minimal.Won)
             {
-                var hint = LevelTrial.Run(order, seed, HintStroke.ForOrder, Path.Combine(dir, $"h{seed}"));
-                if (hint.Won) hintWins++;
-                else Count(hintFailures, hint.Cause);
-                var minimal = LevelTrial.Run(order, seed, MinimalStroke, Path.Combine(dir, $"m{seed}"));
-                if (minimal.Decided && !minimal.Won)
-                {
-                    minimalLosses++;
-                    Count(causes, minimal.Cause);
-                }
-                else Count(survivals, minimal.Won ? "won" : minimal.Cause);
+                minimalLosses++;
+                Count(causes, minimal.Cause);
             }
+            else Count(survivals, minimal.Won ? "won" : minimal.Cause);
+            ms += played[2 * seed].Milliseconds + played[2 * seed + 1].Milliseconds;
         }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
-        return new LevelResult(level, kind, order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, sw.ElapsedMilliseconds, hintFailures, survivals, causes);
+        return new LevelResult(level, kind, order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, (long)ms, hintFailures, survivals, causes);
     }
 
     private static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;

@@ -54,7 +54,10 @@ public sealed class EngineRuntime : IDisposable
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
     public CoroutineScheduler Coroutines { get; }
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>Starts the run's random numbers afresh from <paramref name="seed"/>, as a new run with that seed would.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
 
     /// <summary>Clipboard and browser of the machine; the host replaces the in-memory form with the real one.</summary>
     public IPlatformServices Platform { get; set; } = new InMemoryPlatformServices();

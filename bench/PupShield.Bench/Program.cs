@@ -8,6 +8,9 @@ switch (args.FirstOrDefault())
     case "round":
         RoundBenchmark.Run();
         return 0;
+    case "trial":
+        TrialBenchmark.Run();
+        return 0;
     case "plist":
         PlistBenchmark.Run();
         return 0;
@@ -15,6 +18,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | plist | reward-load [--clients N] [--requests N] [--seconds N])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | reward-load [--clients N] [--requests N] [--seconds N])");
         return 2;
 }

@@ -4,7 +4,7 @@ namespace PupShield;
 
 /// <summary>Plays a list of trials on worker threads and tells how far it got; each trial gets a fresh run of its own.</summary>
 /// <remarks>
-/// A fresh run (about 20 ms of start-up with its stores in memory) keeps every result what the trial gives alone,
+/// A fresh run (its stores in memory, so start-up is short) keeps every result what the trial gives alone,
 /// whatever the worker played before and however many workers there are.
 /// </remarks>
 public static class TrialPool

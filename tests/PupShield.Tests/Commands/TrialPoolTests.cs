@@ -1,0 +1,35 @@
+namespace PupShield.Tests.Commands;
+
+/// <summary>The validator's worker pool: results in the trials' order, the same for any number of workers, failures reported.</summary>
+public class TrialPoolTests
+{
+    [Fact]
+    public void Results_come_back_in_order_and_do_not_depend_on_the_number_of_workers()
+    {
+        // A bee level and a weapon level, each with its hint and the minimal stroke, over two seeds.
+        var trials = LevelValidator.Trials([("036", "bee", 2), ("012", "weapon", 15)], seeds: 2);
+        Assert.Equal(8, trials.Count);
+
+        var alone = TrialPool.Run(trials, jobs: 1).Select(r => r.Outcome).ToList();
+        var progress = new List<int>();
+        var spread = TrialPool.Run(trials, jobs: 3, (done, total) => { lock (progress) progress.Add(done); }).Select(r => r.Outcome).ToList();
+
+        Assert.Equal(alone, spread);
+        Assert.Equal(Enumerable.Range(1, 8), progress.Order());
+        var row = LevelValidator.Summarise("036", "bee", 2, 2, TrialPool.Run(trials[..4], jobs: 2));
+        Assert.Equal((1.0, 1.0), (row.hintWinRate, row.minimalLossRate));
+    }
+
+    [Fact]
+    public void A_trial_that_fails_stops_the_pool_with_its_error()
+    {
+        var trials = new List<TrialPool.Trial>
+        {
+            new(2, 1, _ => throw new InvalidOperationException("no stroke for this level")),
+            new(2, 2, HintStroke.ForOrder),
+        };
+
+        var e = Assert.Throws<InvalidOperationException>(() => TrialPool.Run(trials, jobs: 2));
+        Assert.Contains("no stroke for this level", e.Message);
+    }
+}

@@ -14,10 +14,13 @@ switch (args.FirstOrDefault())
     case "plist":
         PlistBenchmark.Run();
         return 0;
+    case "stores":
+        StoresBenchmark.Run();
+        return 0;
     case "reward-load":
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | reward-load [--clients N] [--requests N] [--seconds N])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | stores | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

@@ -4,94 +4,157 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using MMO;
+using Npgsql;
 using PupShield.RewardServer;
 
 namespace PupShield.Bench;
 
-/// <summary>Logins and user-data uploads from many concurrent clients against the reference reward server on loopback.</summary>
+/// <summary>
+/// Logins and user-data uploads from many concurrent clients on loopback, against the reward server on SQLite, on
+/// PostgreSQL (with "--postgres CONNECTION" or PUPSHIELD_REWARD_POSTGRES) and against a bare endpoint doing the same
+/// crypto and one lookup, so the server's own cost shows as a ratio.
+/// </summary>
 public static class RewardServerLoad
 {
-    public static void Run(string[] pArgs)
+    public static void Run(string[] args)
     {
-        int clients = Option(pArgs, "--clients", 50);
-        int maxRequests = Option(pArgs, "--requests", 100_000);
-        int seconds = Option(pArgs, "--seconds", 20);
-        RunAsync(clients, maxRequests, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
+        int clients = Option(args, "--clients", 50);
+        int seconds = Option(args, "--seconds", 10);
+        string? postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault()
+            ?? Environment.GetEnvironmentVariable(RewardServerApp.PostgresVariable);
+        RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres).GetAwaiter().GetResult();
     }
 
-    private static async Task RunAsync(int pClients, int pMaxRequests, TimeSpan pMaxTime)
+    private static async Task RunAsync(int clients, TimeSpan duration, string? postgres)
     {
         string folder = Path.Combine(Path.GetTempPath(), "pupshield-reward-load-" + Guid.NewGuid().ToString("N"));
-        WebApplication app = RewardServerApp.Create(
-            ["--urls", "http://127.0.0.1:0", "--db", Path.Combine(folder, "reward.db"), "--Logging:LogLevel:Default", "Warning"]);
-        await app.StartAsync();
-        string baseUrl = app.Urls.Single().TrimEnd('/') + "/";
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json")));
-        // A save file of a player some weeks in: a few kilobytes of JSON.
-        string userData = MMOEncrypt.MD5Encrypt(
-            "{\"MMOUserData\":" + new string('x', 3000) + "}", settings.UserDataKey);
+        string database = "pupshield_bench_" + Guid.NewGuid().ToString("N");
+        var targets = new List<(string Name, Target Target)>();
+        try
+        {
+            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings)));
+            targets.Add(("reward server, SQLite", await Server(["--db", Path.Combine(folder, "reward.db")])));
+            if (!string.IsNullOrEmpty(postgres))
+            {
+                await Admin(postgres, $"CREATE DATABASE \"{database}\"");
+                string connection = new NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
+                targets.Add(("reward server, PostgreSQL", await Server(["--postgres", connection])));
+            }
+            await Report(targets, clients, duration, settings, postgres is { Length: > 0 });
+        }
+        finally
+        {
+            foreach ((_, Target target) in targets)
+            {
+                await target.DisposeAsync();
+            }
+            if (!string.IsNullOrEmpty(postgres))
+            {
+                NpgsqlConnection.ClearAllPools();
+                await Admin(postgres, $"DROP DATABASE IF EXISTS \"{database}\" WITH (FORCE)");
+            }
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = pClients });
-        var loginLatencies = new List<double>[pClients];
-        var setDataLatencies = new List<double>[pClients];
-        int sent = 0, failures = 0;
-        using var deadline = new CancellationTokenSource(pMaxTime);
+    /// <summary>Loads the targets in turns, a slice of the time each per round, so a busy machine weighs on all alike.</summary>
+    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres)
+    {
+        const int rounds = 5;
+        foreach ((_, Target target) in targets)
+        {
+            // A short warm-up, so start-up (JIT, pools, first connections) is not measured.
+            await Load(target.BaseUrl, clients, TimeSpan.FromSeconds(2), settings, "warm");
+        }
+        var samples = targets.Select(_ => new Samples()).ToArray();
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                samples[i].Add(await Load(targets[i].Target.BaseUrl, clients, duration / rounds, settings, "load"));
+            }
+        }
+
+        var culture = CultureInfo.InvariantCulture;
+        LoadResult bare = samples[0].Result();
+        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
+        Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (int i = 0; i < targets.Count; i++)
+        {
+            LoadResult r = samples[i].Result();
+            Console.WriteLine(string.Create(culture,
+                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
+        }
+        if (!withPostgres)
+        {
+            Console.WriteLine($"(no PostgreSQL row: pass --postgres CONNECTION or set {RewardServerApp.PostgresVariable})");
+        }
+    }
+
+    private static async Task<Target> Server(string[] storeArgs)
+    {
+        WebApplication app = await RewardServerApp.CreateAsync(
+            ["--urls", "http://127.0.0.1:0", .. storeArgs, "--Logging:LogLevel:Default", "Warning"]);
+        await app.StartAsync();
+        return new Target(app, app.Urls.Single().TrimEnd('/') + "/");
+    }
+
+    private static async Task<Slice> Load(string baseUrl, int clients, TimeSpan duration, MMODeploymentSettings settings, string prefix)
+    {
+        // A save file of a player some weeks in: a few kilobytes of JSON.
+        string userData = MMOEncrypt.MD5Encrypt("{\"MMOUserData\":" + new string('x', 3000) + "}", settings.UserDataKey);
+        var cipher = new MMOEncrypt(settings);
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
+        var logins = new List<double>[clients];
+        var uploads = new List<double>[clients];
+        int failures = 0;
+        using var deadline = new CancellationTokenSource(duration);
         var wall = Stopwatch.StartNew();
 
-        async Task Client(int pIndex)
+        async Task Client(int index)
         {
-            loginLatencies[pIndex] = [];
-            setDataLatencies[pIndex] = [];
-            string uid = $"load-{pIndex}_com.pup.shield";
-            long version = 0;
-            while (!deadline.IsCancellationRequested && Interlocked.Increment(ref sent) <= pMaxRequests)
+            logins[index] = [];
+            uploads[index] = [];
+            string uid = $"{prefix}-{index}_com.pup.shield";
+            // Versions rise across turns, as a player's do, so every upload is a newer copy.
+            long version = Stopwatch.GetTimestamp();
+            bool login = true;
+            while (!deadline.IsCancellationRequested)
             {
-                bool login = version % 2 == 0;
                 MMORequestBase request = login
                     ? new MMORequestLogin { uid = uid, gameID = "com.pup.shield" }
-                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version };
-                version++;
+                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version++ };
                 long start = Stopwatch.GetTimestamp();
-                bool ok = await Send(http, baseUrl, request, settings);
+                bool ok = await Send(http, baseUrl, request, cipher);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (!ok)
                 {
                     Interlocked.Increment(ref failures);
                 }
-                (login ? loginLatencies : setDataLatencies)[pIndex].Add(ms);
+                (login ? logins : uploads)[index].Add(ms);
+                login = !login;
             }
         }
 
-        await Task.WhenAll(Enumerable.Range(0, pClients).Select(i => Task.Run(() => Client(i))));
-        double elapsed = wall.Elapsed.TotalSeconds;
-        await app.StopAsync();
-        await app.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
-
-        double[] logins = loginLatencies.SelectMany(l => l).Order().ToArray();
-        double[] uploads = setDataLatencies.SelectMany(l => l).Order().ToArray();
-        double[] all = logins.Concat(uploads).Order().ToArray();
-        var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(culture, $"reward-load: {pClients} clients, {all.Length} requests in {elapsed:F2} s, {failures} failed"));
-        Console.WriteLine(string.Create(culture, $"  all      {all.Length / elapsed,9:F0} req/s  p50 {Percentile(all, 0.50),7:F2} ms  p99 {Percentile(all, 0.99),7:F2} ms"));
-        Console.WriteLine(string.Create(culture, $"  Login    {logins.Length / elapsed,9:F0} req/s  p50 {Percentile(logins, 0.50),7:F2} ms  p99 {Percentile(logins, 0.99),7:F2} ms"));
-        Console.WriteLine(string.Create(culture, $"  SetData  {uploads.Length / elapsed,9:F0} req/s  p50 {Percentile(uploads, 0.50),7:F2} ms  p99 {Percentile(uploads, 0.99),7:F2} ms"));
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
+        return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
 
-    private static async Task<bool> Send(HttpClient pHttp, string pBaseUrl, MMORequestBase pRequest, MMODeploymentSettings pSettings)
+    private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
     {
         try
         {
-            string body = MMOEncrypt.AESEncrypt(pRequest.RequestJson(), pSettings.AesKey, pSettings.AesIV);
-            using var content = new StringContent(body, Encoding.ASCII, "application/json");
-            using HttpResponseMessage response = await pHttp.PostAsync(pBaseUrl + pRequest.APIName, content);
+            using var content = new StringContent(cipher.AESEncrypt(request.RequestJson()), Encoding.ASCII, "application/json");
+            using HttpResponseMessage response = await http.PostAsync(baseUrl + request.APIName, content);
             if (!response.IsSuccessStatusCode)
             {
                 return false;
             }
-            string json = MMOEncrypt.AESDecrypt(await response.Content.ReadAsStringAsync(), pSettings.AesKey, pSettings.AesIV);
+            string json = cipher.AESDecrypt(await response.Content.ReadAsStringAsync());
             return JsonSerializer.Deserialize<APIRespond<JsonElement>>(json, MMOJson.Options)!.status == APIRespond<JsonElement>.SuccessStatus;
         }
         catch (HttpRequestException)
@@ -100,12 +163,47 @@ public static class RewardServerLoad
         }
     }
 
-    private static double Percentile(double[] pSorted, double pFraction) =>
-        pSorted.Length == 0 ? 0 : pSorted[Math.Min(pSorted.Length - 1, (int)Math.Ceiling(pFraction * pSorted.Length) - 1)];
-
-    private static int Option(string[] pArgs, string pName, int pDefault)
+    private static async Task Admin(string connectionString, string sql)
     {
-        int i = Array.IndexOf(pArgs, pName);
-        return i >= 0 && i + 1 < pArgs.Length ? int.Parse(pArgs[i + 1], CultureInfo.InvariantCulture) : pDefault;
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+
+    private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);
+
+    private sealed class Samples
+    {
+        private readonly List<Slice> mSlices = [];
+
+        public void Add(Slice slice) => mSlices.Add(slice);
+
+        public LoadResult Result()
+        {
+            Latency login = Latency.Of(mSlices.SelectMany(s => s.Logins));
+            Latency upload = Latency.Of(mSlices.SelectMany(s => s.Uploads));
+            return new LoadResult((login.Count + upload.Count) / mSlices.Sum(s => s.Seconds), login, upload, mSlices.Sum(s => s.Failures));
+        }
+    }
+
+    private sealed record LoadResult(double PerSecond, Latency Login, Latency SetData, int Failures);
+
+    private sealed record Latency(int Count, double P50, double P99)
+    {
+        public static Latency Of(IEnumerable<double> samples)
+        {
+            double[] sorted = samples.Order().ToArray();
+            return new Latency(sorted.Length, Percentile(sorted, 0.50), Percentile(sorted, 0.99));
+        }
+
+        private static double Percentile(double[] sorted, double fraction) =>
+            sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
     }
 }

@@ -11,9 +11,15 @@ public sealed class DesktopHost : GameHost
 {
     private readonly int designW;
     private readonly int designH;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
     private RenderTexture2D target;
     private RaylibCanvas? canvas;
     private RaylibAudioDevice? audio;
+    private readonly DesktopWindowPlacement placement;
+    private readonly DesktopX11Buttons? x11Buttons = DesktopX11Buttons.TryOpen();
 
     public DesktopHost(EngineOptions options, string title) : base(options)
     {
@@ -24,6 +30,10 @@ public sealed class DesktopHost : GameHost
         var h = 960;
         Raylib.InitWindow(h * designW / designH, h, title);
         Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (it closes pop-ups and asks before quitting); the window's close button still quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        placement = new DesktopWindowPlacement(Runtime.Settings);
+        placement.Restore();
         target = Raylib.LoadRenderTexture(designW, designH);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         canvas = new RaylibCanvas(FindFont());
@@ -48,8 +58,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
     public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            placement.Track();
             Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
             Runtime.SetFocus(Raylib.IsWindowFocused());
             Runtime.SetPaused(Raylib.IsWindowMinimized());
@@ -75,28 +86,60 @@ public sealed class DesktopHost : GameHost
     {
         var (scale, offset) = Letterbox();
         var p = (Raylib.GetMousePosition() - offset) / scale;
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down || Raylib.IsMouseButtonReleased(MouseButton.Left) || p != lastMouse) SetPointer(p, down);
+        foreach (var down in ButtonChanges())
+        {
+            if (down == buttonDown) continue;
+            // A press counts only over the window; its release always reaches the game, wherever it happens.
+            if (down && !Raylib.IsCursorOnScreen()) continue;
+            buttonDown = down;
+            SetPointer(p, down);
+        }
+        // Moves wait behind queued presses and releases rather than pile up after them.
+        if (p != lastMouse && PendingPointerEvents == 0) SetPointer(p, buttonDown);
         lastMouse = p;
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Wheel(p, wheel);
     }
 
-    private Vector2 lastMouse;
+    private IEnumerable<bool> ButtonChanges() =>
+        x11Buttons?.TakeChanges() ?? (IEnumerable<bool>)[Raylib.IsMouseButtonDown(MouseButton.Left)];
 
-    // Typing only matters while a text input has focus; the keys go to it at once.
+    private Vector2 lastMouse;
+    private bool buttonDown;
+
+    // Keys come from the window's queue of presses, so a key tapped and let go between two frames still counts.
     private void FeedKeys()
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Ui.TypeText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) Ui.PressBackspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Ui.PressEnter();
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                case KeyboardKey.F11: placement.ToggleFullscreen(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: placement.ToggleFullscreen(); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: Ui.PressEnter(); break;
+                case KeyboardKey.Backspace: Ui.PressBackspace(); break;
+                case KeyboardKey.Escape: PressKey(KeyCode.Escape); break;
+                // A letter typed into a text field is text, not a shortcut.
+                case KeyboardKey.R when Ui.focusedInput == null: PressKey(KeyCode.R); break;
+            }
+        }
     }
 
     private void RenderTarget()
     {
         Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
+        // Colours blend as usual, but coverage only adds up: a soft edge drawn over opaque pixels (a glyph's rim, an
+        // outline's copies) must not punch translucent holes that show as pale stripes in the window and screenshots.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(Color.Black);
         DrawFrame(canvas!);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
@@ -129,6 +172,8 @@ public sealed class DesktopHost : GameHost
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // The window shows the frame opaque; the file does too.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (!Raylib.ExportImage(image, full))
             Runtime.Log.Write(LogLevel.Error, $"Screenshot '{full}' could not be written");
         Raylib.UnloadImage(image);
@@ -136,12 +181,14 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        placement.SaveOnExit();
         canvas?.Dispose();
         canvas = null;
         Raylib.UnloadRenderTexture(target);
         base.Dispose();
         audio?.Dispose();
         audio = null;
+        x11Buttons?.Dispose();
         Raylib.CloseWindow();
     }
 }

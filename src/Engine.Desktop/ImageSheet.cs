@@ -35,7 +35,12 @@ public sealed class ImageSheet : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return Raylib.ExportImage(image, full);
+        // Opaque, as the frames look in the window.
+        var opaque = Raylib.ImageCopy(image);
+        Raylib.ImageFormat(ref opaque, PixelFormat.UncompressedR8G8B8);
+        var written = Raylib.ExportImage(opaque, full);
+        Raylib.UnloadImage(opaque);
+        return written;
     }
 
     public void Dispose() => Raylib.UnloadImage(image);

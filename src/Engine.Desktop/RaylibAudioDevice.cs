@@ -12,7 +12,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound card, or returns null when the machine has none.</summary>
     public static RaylibAudioDevice? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        // The caller reports a missing device itself; the native layers' own reports only clutter the console.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (new DesktopStderrMute()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 

@@ -34,7 +34,19 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     {
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
         if (cornerRadius <= 0) Raylib.DrawRectangleRec(rect, C(color));
-        else Raylib.DrawRectangleRounded(rect, Roundness(size, cornerRadius), 12, C(color));
+        else if (size.X >= 1 && size.Y >= 1) Raylib.DrawRectangleRounded(rect, Roundness(size, cornerRadius), 12, C(color));
+        else FillSmallRoundedRect(topLeft, size, cornerRadius, C(color));
+    }
+
+    // Raylib draws rounded rectangles under one unit square-cornered; world art is measured in metres, so those are built here.
+    private static void FillSmallRoundedRect(Vector2 topLeft, Vector2 size, float radius, Color color)
+    {
+        var r = MathF.Min(radius, MathF.Min(size.X, size.Y) / 2);
+        Raylib.DrawRectangleRec(new Rectangle(topLeft.X + r, topLeft.Y, size.X - 2 * r, size.Y), color);
+        Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y + r, r, size.Y - 2 * r), color);
+        Raylib.DrawRectangleRec(new Rectangle(topLeft.X + size.X - r, topLeft.Y + r, r, size.Y - 2 * r), color);
+        foreach (var corner in new[] { new Vector2(r, r), new Vector2(size.X - r, r), new Vector2(r, size.Y - r), new Vector2(size.X - r, size.Y - r) })
+            Raylib.DrawCircleSector(topLeft + corner, r, 0, 360, 16, color);
     }
 
     public void StrokeRect(Vector2 topLeft, Vector2 size, Color32 color, float thickness, float cornerRadius = 0)

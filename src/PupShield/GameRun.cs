@@ -10,12 +10,13 @@ public static class GameRun
 
     public static int Run(HostOptions o)
     {
-        var script = o.Script == null ? null : InputScript.Parse(File.ReadAllText(o.Script));
+        var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {
             DataDir = o.DataDir ?? GameIdentity.DefaultDataDir(),
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
+            ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
             DeviceModel = GameIdentity.DeviceModel(o.Extra.GetValueOrDefault("device-model")),
             ResourceRoot = GameIdentity.ResourceRoot(),
             ProductName = GameIdentity.ProductName,
@@ -33,7 +34,7 @@ public static class GameRun
             using var host = new HeadlessHost(options);
             Boot(host.Runtime, o);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
-            while (host.Frame < last)
+            while (host.Frame < last && !host.Runtime.QuitRequested)
             {
                 script?.Before(host, host.Frame + 1);
                 host.Step();

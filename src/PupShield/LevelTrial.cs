@@ -2,7 +2,6 @@ using System.Numerics;
 using Consts;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Physics;
 
 namespace PupShield;
 
@@ -16,7 +15,6 @@ public sealed class LevelTrial : IDisposable
     public delegate List<Vector2> StrokeChoice(int order);
 
     private readonly HeadlessHost host;
-    private string cause = "";
     private int started = -1;
     private bool played;
     private bool roundEnded;
@@ -30,7 +28,6 @@ public sealed class LevelTrial : IDisposable
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
         UIMgr.Instance!.CloseUI<MainView>();
-        GameEvent.AddEvent(Event.GameFailed, _ => { if (cause == "") cause = FailureCause(); });
         GameEvent.AddEvent(Event.GameStart, _ => started = host.Frame);
     }
 
@@ -55,7 +52,6 @@ public sealed class LevelTrial : IDisposable
         }
         host.Runtime.Reseed(seed);
         game.LevelData.currentLevel = order;
-        cause = "";
         started = -1;
         // The next round starts the way the result screen starts it, so every trial after the first is a replay in one run.
         if (played) GameEvent.Emit(Event.StartNewGame);
@@ -73,36 +69,16 @@ public sealed class LevelTrial : IDisposable
         var decided = game.CacheData.isGameOver;
         var won = decided && game.CacheData.isSuccess;
         roundEnded = decided;
-        return new Outcome(won, decided, won ? "" : decided ? cause : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
+        return new Outcome(won, decided, won ? "" : decided ? CauseName(game.CacheData.lossCause) : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
     }
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>What touches the dog when it is hurt: a hazard by its kind, otherwise the kind of thing it is.</summary>
-    private static string FailureCause()
+    /// <summary>The name a table shows for what got the pup.</summary>
+    public static string CauseName(LossCause? cause) => cause switch
     {
-        var dog = GameObject.Find("Dog");
-        if (dog?.GetComponent<Collider2D>() is not { } dogCollider) return "unknown";
-        var kinds = dogCollider.GetTouching().Select(c => HazardKind(c.gameObject) ?? c.tag switch
-        {
-            "bee" => "bee",
-            "water" => "water",
-            "obstacle" => c.gameObject.GetComponent<Fire>() != null ? "fire" : "obstacle",
-            "bullet" or "weapon" or "spider" => c.gameObject.name,
-            _ => null,
-        }).Where(k => k != null).ToList();
-        return kinds.FirstOrDefault(k => k != "obstacle") ?? kinds.FirstOrDefault() ?? "unknown";
-    }
-
-    private static readonly Type[] Hazards =
-        { typeof(Cannonball), typeof(Bullet), typeof(Spear), typeof(SpikedClub), typeof(DeathSickle), typeof(ElectriSaw), typeof(Spider) };
-
-    /// <summary>The hazard an object belongs to (a collider may sit on a child of the hazard's body).</summary>
-    private static string? HazardKind(GameObject go)
-    {
-        for (var t = go.transform; t != null; t = t.parent)
-            foreach (var h in Hazards)
-                if (t.gameObject.GetComponent(h) != null) return h.Name;
-        return null;
-    }
+        null => "unknown",
+        LossCause.OutOfWorld => "out-of-world",
+        { } c => c.ToString().ToLowerInvariant(),
+    };
 }

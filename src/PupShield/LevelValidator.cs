@@ -21,12 +21,16 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json]";
+
     public static int Run(string[] args)
     {
         var seeds = 20;
         string? only = null;
         var json = false;
         var jobs = Environment.ProcessorCount;
+        var difficulty = false;
+        var inOrder = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -45,29 +49,38 @@ public static class LevelValidator
                     jobs = j;
                     i++;
                     break;
+                case "--difficulty":
+                    difficulty = true;
+                    break;
+                case "--in-order":
+                    inOrder = true;
+                    break;
                 default:
-                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\nusage: validate-levels [--seeds N] [--level ID] [--jobs N] [--json]");
+                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\n{Usage}");
                     return 2;
             }
         }
+        if (difficulty && inOrder)
+        {
+            Console.Error.WriteLine($"validate-levels: --difficulty and --in-order are separate runs\n{Usage}");
+            return 2;
+        }
+
+        var levels = ShippedLevel.Select(only);
+        if (levels.Count == 0)
+        {
+            Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
+            return 2;
+        }
+        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json);
+        if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json);
 
         var results = new List<LevelResult>();
-        var levels = ShippedLevels();
-        if (only != null)
-        {
-            var wanted = int.TryParse(only, NumberStyles.Integer, CultureInfo.InvariantCulture, out var num) ? num.ToString("000", CultureInfo.InvariantCulture) : only;
-            levels = levels.Where(l => l.Level == wanted).ToList();
-            if (levels.Count == 0)
-            {
-                Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
-                return 2;
-            }
-        }
         var wall = Stopwatch.StartNew();
         var played = TrialPool.Run(Trials(levels, seeds), jobs, ProgressLine.For("validate-levels"));
         var perLevel = 2 * seeds;
         for (var l = 0; l < levels.Count; l++)
-            results.Add(Summarise(levels[l].Level, levels[l].Kind, levels[l].Order, seeds, played.AsSpan(l * perLevel, perLevel)));
+            results.Add(Summarise(levels[l], seeds, played.AsSpan(l * perLevel, perLevel)));
         if (!json)
         {
             Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
@@ -91,37 +104,21 @@ public static class LevelValidator
             $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{string.Join("; ", notes)}");
     }
 
-    /// <summary>Every level with a template, with its kind and its place in the default order.</summary>
-    private static List<(string Level, string Kind, int Order)> ShippedLevels()
-    {
-        var root = GameIdentity.ResourceRoot();
-        var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
-            .GetProperty("dataList").EnumerateArray()
-            .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());
-        return Directory.GetFiles(Path.Combine(root, "Prefabs", "Level"), "*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f))
-            .Select(l => (Level: l, Row: Level_ConfigData.GetData(int.Parse(l, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture))))
-            .Where(x => x.Row != null)
-            .Select(x => (x.Level, x.Row!.Type == 1 ? "weapon" : "bee", order[x.Row.Id]))
-            .OrderBy(x => x.Item3)
-            .ToList();
-    }
-
     /// <summary>For each level in turn, its seeds in order, each seed a hint trial then a minimal-stroke trial.</summary>
-    public static List<TrialPool.Trial> Trials(IEnumerable<(string Level, string Kind, int Order)> levels, int seeds)
+    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
     {
         var trials = new List<TrialPool.Trial>();
-        foreach (var (_, _, order) in levels)
+        foreach (var level in levels)
             for (var seed = 1; seed <= seeds; seed++)
             {
-                trials.Add(new TrialPool.Trial(order, seed, HintStroke.ForOrder));
-                trials.Add(new TrialPool.Trial(order, seed, MinimalStroke));
+                trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
+                trials.Add(new(level, "minimal", MinimalStroke, seed));
             }
         return trials;
     }
 
     /// <summary>One level's row from its trials, in the order <see cref="Trials"/> lists them; wall ms sums its trials' times.</summary>
-    public static LevelResult Summarise(string level, string kind, int order, int seeds, ReadOnlySpan<TrialPool.Result> played)
+    public static LevelResult Summarise(ShippedLevel level, int seeds, ReadOnlySpan<TrialPool.Result> played)
     {
         var hintWins = 0;
         var minimalLosses = 0;
@@ -143,10 +140,10 @@ public static class LevelValidator
             else Count(survivals, minimal.Won ? "won" : minimal.Cause);
             ms += played[2 * seed].Milliseconds + played[2 * seed + 1].Milliseconds;
         }
-        return new LevelResult(level, kind, order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, (long)ms, hintFailures, survivals, causes);
+        return new LevelResult(level.Level, level.Kind, level.Order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, (long)ms, hintFailures, survivals, causes);
     }
 
-    private static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;
+    internal static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;
 
     /// <summary>A two-point stroke at the free spot farthest from the dog, the hives and the hazards.</summary>
     public static List<Vector2> MinimalStroke(int order)

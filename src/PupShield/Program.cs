@@ -6,7 +6,7 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--json]\n       PupShield contact-sheet OUT.png\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n" + CommandLine.Usage);
             return 0;
         case "validate-levels":
             return LevelValidator.Run(args[1..]);
@@ -30,7 +30,7 @@ catch (CommandLineException e)
     Console.Error.WriteLine("usage: PupShield [options]\n" + CommandLine.Usage);
     return 2;
 }
-catch (FormatException e) when (e.Message.StartsWith("script line", StringComparison.Ordinal))
+catch (ScriptException e)
 {
     Console.Error.WriteLine($"PupShield: {e.Message}");
     return 2;

@@ -3,7 +3,7 @@ namespace PupShield;
 /// <summary>A progress line on the error stream: redrawn in place on a terminal, a line every tenth when redirected.</summary>
 public static class ProgressLine
 {
-    public static Action<int, int> For(string task)
+    public static Action<int, int> For(string task, string unit = "trials")
     {
         var gate = new object();
         var shownTenth = 0;
@@ -13,7 +13,7 @@ public static class ProgressLine
             {
                 if (!Console.IsErrorRedirected)
                 {
-                    Console.Error.Write($"\r{task}: {done}/{total} trials");
+                    Console.Error.Write($"\r{task}: {done}/{total} {unit}");
                     if (done == total) Console.Error.WriteLine();
                     return;
                 }
@@ -21,7 +21,7 @@ public static class ProgressLine
                 if (tenth <= shownTenth && done != total) return;
                 if (done == total && shownTenth == 10) return;
                 shownTenth = tenth;
-                Console.Error.WriteLine($"{task}: {done}/{total} trials");
+                Console.Error.WriteLine($"{task}: {done}/{total} {unit}");
             }
         };
     }

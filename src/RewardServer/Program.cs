@@ -1,3 +1,4 @@
 using PupShield.RewardServer;
 
-RewardServerApp.Create(args).Run();
+WebApplication app = await RewardServerApp.CreateAsync(args);
+await app.RunAsync();

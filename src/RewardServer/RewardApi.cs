@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -10,76 +11,110 @@ namespace PupShield.RewardServer;
 /// <summary>Decrypts a request, runs the API it names and answers with the encrypted envelope.</summary>
 public sealed class RewardApi
 {
-    private readonly RewardStore mStore;
-    private readonly RewardServerOptions mOptions;
+    private readonly IRewardStore _store;
+    private readonly RewardServerOptions _options;
+    private readonly MMOEncrypt _cipher;
+    private readonly InviteAttemptLimiter _inviteAttempts;
+    private readonly ILogger<RewardApi> _logger;
 
-    public RewardApi(RewardStore pStore, RewardServerOptions pOptions)
+    public RewardApi(IRewardStore store, RewardServerOptions options, InviteAttemptLimiter inviteAttempts, ILogger<RewardApi> logger)
     {
-        mStore = pStore;
-        mOptions = pOptions;
+        _store = store;
+        _options = options;
+        _cipher = new MMOEncrypt(options.Settings);
+        _inviteAttempts = inviteAttempts;
+        _logger = logger;
     }
 
     public static IReadOnlyList<string> ApiNames { get; } =
         ["Login", "SetData", "SetLevel", "SetRoblox", "SetMyInvite", "InviteSuccess", "GetQueueIndex", "RemoveUser"];
 
-    public async Task<IResult> Handle(string pApi, HttpContext pContext)
+    public async Task<IResult> Handle(string api, HttpContext context)
     {
-        if (!ApiNames.Contains(pApi))
+        if (!ApiNames.Contains(api))
         {
             return Results.NotFound();
         }
-        string? body = await ReadBody(pContext);
+        (IResult result, string outcome) = await Answer(api, context);
+        // The API name and the outcome only: what a caller sends may be personal or secret.
+        _logger.LogDebug("Reward {Api} answered {Outcome}", api, outcome);
+        return result;
+    }
+
+    private async Task<(IResult Result, string Outcome)> Answer(string api, HttpContext context)
+    {
+        string? body = await ReadBody(context);
         if (body is null)
         {
             // The rest of the body stays unread, so this connection cannot carry another request.
-            pContext.Response.Headers.Connection = "close";
-            return Results.Text("Request body over the size limit.", statusCode: StatusCodes.Status413PayloadTooLarge);
+            context.Response.Headers.Connection = "close";
+            return (Results.Text("Request body over the size limit.", statusCode: StatusCodes.Status413PayloadTooLarge), "HTTP 413");
         }
         string json;
         try
         {
-            json = MMOEncrypt.AESDecrypt(body.Trim(), mOptions.Settings.AesKey, mOptions.Settings.AesIV);
+            json = _cipher.AESDecrypt(body.Trim());
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
-            return Results.Text("Request body is not AES-encrypted Base64 text.", statusCode: StatusCodes.Status400BadRequest);
+            return (Results.Text("Request body is not AES-encrypted Base64 text.", statusCode: StatusCodes.Status400BadRequest), "HTTP 400");
         }
+        CancellationToken cancel = context.RequestAborted;
         try
         {
-            return pApi switch
+            return api switch
             {
-                "Login" => Run<MMORequestLogin>(json, Login),
-                "SetData" => Run<MMORequestSetUserData>(json, SetData),
-                "SetLevel" => Run<MMORequestSetLevel>(json, SetLevel),
-                "SetRoblox" => Run<MMORequestSetRobloxID>(json, SetRoblox),
-                "SetMyInvite" => Run<MMORequestSetInvite>(json, SetMyInvite),
-                "InviteSuccess" => Run<MMORequestInviteProgress>(json, InviteSuccess),
-                "GetQueueIndex" => Run<MMORequestQueryRank>(json, GetQueueIndex),
-                _ => Run<MMORequestDeleteUser>(json, RemoveUser),
+                "Login" => await Run<MMORequestLogin>(json, r => Login(r, cancel)),
+                "SetData" => await Run<MMORequestSetUserData>(json, r => SetData(r, cancel)),
+                "SetLevel" => await Run<MMORequestSetLevel>(json, r => SetLevel(r, cancel)),
+                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async r => Done(await _store.SetRobloxIdAsync(r.uid, r.robloxId, cancel))),
+                "SetMyInvite" => await Run<MMORequestSetInvite>(json, r => SetMyInvite(r, cancel)),
+                "InviteSuccess" => await Run<MMORequestInviteProgress>(json, r => InviteSuccess(r, cancel)),
+                "GetQueueIndex" => await Run<MMORequestQueryRank>(json, r => GetQueueIndex(r, cancel)),
+                _ => await Run<MMORequestDeleteUser>(json, r => RemoveUser(r, cancel)),
             };
         }
         catch (JsonException)
         {
-            return Results.Text("Request is not the JSON of a reward request.", statusCode: StatusCodes.Status400BadRequest);
+            return (Results.Text("Request is not the JSON of a reward request.", statusCode: StatusCodes.Status400BadRequest), "HTTP 400");
         }
     }
 
-    private IResult Run<T>(string pJson, Func<T, IResult> pHandler) where T : MMORequestBase
+    private async Task<(IResult, string)> Run<T>(string json, Func<T, Task<Reply>> handler) where T : MMORequestBase
     {
-        T request = JsonSerializer.Deserialize<T>(pJson, MMOJson.Options) ?? throw new JsonException("null request");
-        // JSON null is not text: refuse it here so no handler meets a null string.
-        bool hasNullText = typeof(T).GetFields().Any(f => f.FieldType == typeof(string) && f.GetValue(request) is null);
-        if (hasNullText || request.uid.Length == 0)
+        T request = JsonSerializer.Deserialize<T>(json, MMOJson.Options) ?? throw new JsonException("null request");
+        Reply reply = Check(request) ?? await handler(request);
+        return (Envelope(reply), $"status {reply.Status}");
+    }
+
+    /// <summary>The refusal for a request no API may run, or null when it is well formed.</summary>
+    private Reply? Check<T>(T request) where T : MMORequestBase
+    {
+        foreach (FieldInfo field in RewardRequestFields<T>.Texts)
         {
-            return Refuse(RewardStatus.BadRequest, "uid is empty or a text member is null");
+            // JSON null is not text: refuse it here so no handler meets a null string.
+            if (field.GetValue(request) is not string text)
+            {
+                return Refuse(RewardStatus.BadRequest, $"{field.Name} is null");
+            }
+            if (text.Length > _options.FieldLimits.Of(field.Name))
+            {
+                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} is longer than {_options.FieldLimits.Of(field.Name)} characters");
+            }
         }
-        return pHandler(request);
+        // A uid is "{device}_{gameID}": one without a device would be shared by every client that lacks one.
+        string device = request.uid.EndsWith("_" + request.gameID, StringComparison.Ordinal)
+            ? request.uid[..^(request.gameID.Length + 1)]
+            : "";
+        return device.Length == 0 || request.gameID.Length == 0
+            ? Refuse(RewardStatus.BadRequest, "uid is not \"{device}_{gameID}\"")
+            : null;
     }
 
-    private IResult Login(MMORequestLogin pRequest)
+    private async Task<Reply> Login(MMORequestLogin request, CancellationToken cancel)
     {
-        RewardPlayer player = mStore.Login(pRequest.uid, pRequest.gameID);
-        return Answer(new MMORespondLogin
+        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, cancel);
+        return Success(new MMORespondLogin
         {
             index_id = player.Id.ToString(CultureInfo.InvariantCulture),
             user_id = player.Uid,
@@ -93,26 +128,36 @@ public sealed class RewardApi
         });
     }
 
-    private IResult SetData(MMORequestSetUserData pRequest) =>
-        Done(mStore.SetData(pRequest.uid, pRequest.data, pRequest.version));
-
-    private IResult SetLevel(MMORequestSetLevel pRequest)
+    private async Task<Reply> SetData(MMORequestSetUserData request, CancellationToken cancel)
     {
-        if (!int.TryParse(pRequest.level, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+        int status = await _store.SetDataAsync(request.uid, request.data, request.version, cancel);
+        return status switch
+        {
+            RewardStatus.Success => Success(""),
+            RewardStatus.StaleVersion => Refuse(status, "the stored copy's version is the same or newer"),
+            _ => Refuse(status, "unknown player"),
+        };
+    }
+
+    private async Task<Reply> SetLevel(MMORequestSetLevel request, CancellationToken cancel)
+    {
+        if (!int.TryParse(request.level, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
         {
             return Refuse(RewardStatus.BadRequest, "level is not a decimal number");
         }
-        return Done(mStore.SetLevel(pRequest.uid, level));
+        return Done(await _store.SetLevelAsync(request.uid, level, cancel));
     }
 
-    private IResult SetRoblox(MMORequestSetRobloxID pRequest) => Done(mStore.SetRobloxId(pRequest.uid, pRequest.robloxId));
-
-    private IResult SetMyInvite(MMORequestSetInvite pRequest)
+    private async Task<Reply> SetMyInvite(MMORequestSetInvite request, CancellationToken cancel)
     {
-        int status = mStore.SetInviter(pRequest.uid, pRequest.code.Trim().ToUpperInvariant());
+        if (!_inviteAttempts.TryAttempt(request.uid))
+        {
+            return Refuse(RewardStatus.TooManyAttempts, "too many invitation code attempts; try again later");
+        }
+        int status = await _store.SetInviterAsync(request.uid, request.code.Trim().ToUpperInvariant(), cancel);
         return status switch
         {
-            RewardStatus.Success => Answer(""),
+            RewardStatus.Success => Success(""),
             RewardStatus.OwnInviteCode => Refuse(status, "that is your own invitation code"),
             RewardStatus.UnknownInviteCode => Refuse(status, "unknown invitation code"),
             RewardStatus.AlreadyInvited => Refuse(status, "an invitation code was accepted already"),
@@ -120,64 +165,61 @@ public sealed class RewardApi
         };
     }
 
-    private IResult InviteSuccess(MMORequestInviteProgress pRequest)
+    private async Task<Reply> InviteSuccess(MMORequestInviteProgress request, CancellationToken cancel)
     {
-        RewardPlayer? player = mStore.Find(pRequest.uid);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");
         }
         // Only the owner of a code may list the friends who used it.
-        if (pRequest.code != player.InviteCode)
+        if (request.code != player.InviteCode)
         {
             return Refuse(RewardStatus.NotYourRecord, "not your invitation code");
         }
-        return Answer(new MMORespondInviteProgress { allUser = mStore.InvitedBy(player.InviteCode) });
+        return Success(new MMORespondInviteProgress { allUser = await _store.InvitedByAsync(player.InviteCode, cancel) });
     }
 
-    private IResult GetQueueIndex(MMORequestQueryRank pRequest)
+    private async Task<Reply> GetQueueIndex(MMORequestQueryRank request, CancellationToken cancel)
     {
-        RewardPlayer? player = mStore.Find(pRequest.uid);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         return player is null
             ? Refuse(RewardStatus.UnknownPlayer, "unknown player")
-            : Answer(new MMORespondQueryRank { rank = mStore.QueueRank(player) });
+            : Success(new MMORespondQueryRank { rank = await _store.QueueRankAsync(player, cancel) });
     }
 
-    private IResult RemoveUser(MMORequestDeleteUser pRequest)
+    private async Task<Reply> RemoveUser(MMORequestDeleteUser request, CancellationToken cancel)
     {
-        RewardPlayer? player = mStore.Find(pRequest.uid);
+        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");
         }
         // The id must be the caller's own: nobody removes someone else's record.
-        return mStore.Remove(player.Uid, pRequest.varno_id)
-            ? Answer("")
+        return await _store.RemoveAsync(player.Uid, request.varno_id, cancel)
+            ? Success("")
             : Refuse(RewardStatus.NotYourRecord, "not your player id");
     }
 
-    private IResult Done(bool pFound) => pFound ? Answer("") : Refuse(RewardStatus.UnknownPlayer, "unknown player");
+    private static Reply Done(bool found) => found ? Success("") : Refuse(RewardStatus.UnknownPlayer, "unknown player");
 
-    private IResult Answer<T>(T pData) => Envelope(new APIRespond<T> { status = RewardStatus.Success, data = pData });
+    private static Reply Success<T>(T data) => new(RewardStatus.Success, JsonSerializer.Serialize(
+        new APIRespond<T> { status = RewardStatus.Success, data = data }, MMOJson.Options));
 
-    private IResult Refuse(int pStatus, string pMessage) =>
-        Envelope(new APIRespond<string> { status = pStatus, error_msg = pMessage, data = "" });
+    private static Reply Refuse(int status, string message) => new(status, JsonSerializer.Serialize(
+        new APIRespond<string> { status = status, error_msg = message, data = "" }, MMOJson.Options));
 
-    private IResult Envelope<T>(APIRespond<T> pRespond)
-    {
-        string json = JsonSerializer.Serialize(pRespond, MMOJson.Options);
-        return Results.Text(MMOEncrypt.AESEncrypt(json, mOptions.Settings.AesKey, mOptions.Settings.AesIV), "text/plain", Encoding.ASCII);
-    }
+    private IResult Envelope(Reply reply) => Results.Text(_cipher.AESEncrypt(reply.Json), "text/plain", Encoding.ASCII);
 
     /// <summary>The body as text, or null when it is over the limit.</summary>
-    private async Task<string?> ReadBody(HttpContext pContext)
+    private async Task<string?> ReadBody(HttpContext context)
     {
-        int limit = mOptions.MaxBodyBytes;
-        if (pContext.Request.ContentLength > limit)
+        int limit = _options.MaxBodyBytes;
+        if (context.Request.ContentLength > limit)
         {
             return null;
         }
-        IHttpMaxRequestBodySizeFeature? sizeFeature = pContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        IHttpMaxRequestBodySizeFeature? sizeFeature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeFeature is { IsReadOnly: false })
         {
             sizeFeature.MaxRequestBodySize = limit;
@@ -187,7 +229,7 @@ public sealed class RewardApi
         try
         {
             int read;
-            while ((read = await pContext.Request.Body.ReadAsync(chunk, pContext.RequestAborted)) > 0)
+            while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
             {
                 if (buffer.Length + read > limit)
                 {
@@ -202,4 +244,7 @@ public sealed class RewardApi
         }
         return Encoding.ASCII.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
+
+    /// <summary>An envelope's status and its JSON text, before encryption.</summary>
+    private readonly record struct Reply(int Status, string Json);
 }

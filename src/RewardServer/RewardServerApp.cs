@@ -1,40 +1,87 @@
 using System.Globalization;
+using System.Threading.RateLimiting;
 using MMO;
 
 namespace PupShield.RewardServer;
 
-/// <summary>Builds the reference reward server: one POST route per API under the server's base address.</summary>
+/// <summary>Builds the reference reward server: one POST route per API under the server's base address, and /health.</summary>
 public static class RewardServerApp
 {
     public const string DatabaseVariable = "PUPSHIELD_REWARD_DB";
-    public const int DefaultMaxBodyBytes = 2 * 1024 * 1024;
+    public const string PostgresVariable = "PUPSHIELD_REWARD_POSTGRES";
+    public const string HealthPath = "/health";
+
+    private const string InviteByAddressPolicy = "invite-code-entry-by-address";
 
     /// <summary>
-    /// Reads "--db FILE" (or PUPSHIELD_REWARD_DB), "--MaxBodyBytes N" and the deployment settings asset
-    /// beside the binaries (or "--settings FILE"), each cipher value overridable by its environment variable.
+    /// Reads "--postgres CONNECTION" (or PUPSHIELD_REWARD_POSTGRES), else "--db FILE" (or PUPSHIELD_REWARD_DB),
+    /// "--MaxBodyBytes N", "--MaxDataChars N", "--InviteAttemptsPerUid N", "--InviteAttemptsPerAddress N", "--ShutdownSeconds N" and the
+    /// deployment settings asset beside the binaries (or "--settings FILE"), each cipher value overridable by its
+    /// environment variable.
     /// </summary>
-    public static WebApplication Create(string[] pArgs)
+    public static Task<WebApplication> CreateAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
-        WebApplicationBuilder builder = WebApplication.CreateBuilder(pArgs);
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
         IConfiguration config = builder.Configuration;
 
-        string databasePath = config["db"]
-            ?? Environment.GetEnvironmentVariable(DatabaseVariable)
-            ?? Path.Combine(builder.Environment.ContentRootPath, "App_Data", "reward.db");
-        int maxBodyBytes = int.Parse(config["MaxBodyBytes"] ?? DefaultMaxBodyBytes.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        string? postgres = config["postgres"] ?? Environment.GetEnvironmentVariable(PostgresVariable);
+        RewardStoreLocation store = string.IsNullOrEmpty(postgres)
+            ? RewardStoreLocation.Sqlite(config["db"]
+                ?? Environment.GetEnvironmentVariable(DatabaseVariable)
+                ?? Path.Combine(builder.Environment.ContentRootPath, "App_Data", "reward.db"))
+            : RewardStoreLocation.Postgres(postgres);
         string settingsPath = config["settings"]
             ?? Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json");
-        var options = new RewardServerOptions(databasePath, maxBodyBytes, MMODeploymentSettings.Parse(File.ReadAllText(settingsPath)));
+        var defaults = new RewardServerOptions { Store = store, Settings = MMODeploymentSettings.Parse(File.ReadAllText(settingsPath)) };
+        RewardServerOptions options = defaults with
+        {
+            MaxBodyBytes = Number(config, "MaxBodyBytes", defaults.MaxBodyBytes),
+            InviteAttemptsPerUid = Number(config, "InviteAttemptsPerUid", defaults.InviteAttemptsPerUid),
+            InviteAttemptsPerAddress = Number(config, "InviteAttemptsPerAddress", defaults.InviteAttemptsPerAddress),
+            FieldLimits = defaults.FieldLimits with { Data = Number(config, "MaxDataChars", defaults.FieldLimits.Data) },
+            ShutdownTimeout = TimeSpan.FromSeconds(Number(config, "ShutdownSeconds", (int)defaults.ShutdownTimeout.TotalSeconds)),
+        };
+        configure?.Invoke(builder);
+        return BuildAsync(builder, options);
+    }
 
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = maxBodyBytes);
+    /// <summary>Opens the store (creating its schema) and builds the server on <paramref name="builder"/>.</summary>
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, RewardServerOptions options)
+    {
+        IRewardStore store = await options.Store.OpenAsync();
+
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
+        // A stop lets the requests in flight finish, up to this long.
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(new RewardStore(databasePath));
+        builder.Services.AddSingleton<IRewardStore>(_ => store);
+        builder.Services.AddSingleton<InviteAttemptLimiter>();
         builder.Services.AddSingleton<RewardApi>();
+        builder.Services.AddHealthChecks().AddCheck<RewardStoreHealthCheck>("store");
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(InviteByAddressPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.InviteAttemptsPerAddress,
+                    Window = options.InviteAttemptWindow,
+                    QueueLimit = 0,
+                }));
+        });
 
         WebApplication app = builder.Build();
+        app.UseRateLimiter();
         string basePath = new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
         app.MapPost(basePath + "/{api}", (string api, HttpContext context, RewardApi handler) => handler.Handle(api, context));
-        app.Logger.LogInformation("Reward server database: {Path}", Path.GetFullPath(databasePath));
+        app.MapPost(basePath + "/SetMyInvite", (HttpContext context, RewardApi handler) => handler.Handle("SetMyInvite", context))
+            .RequireRateLimiting(InviteByAddressPolicy);
+        app.MapHealthChecks(HealthPath);
+        app.Logger.LogInformation("Reward server store: {Store}", store.Description);
         return app;
     }
+
+    private static int Number(IConfiguration config, string key, int fallback) =>
+        config[key] is { } text ? int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) : fallback;
 }

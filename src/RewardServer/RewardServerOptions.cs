@@ -2,5 +2,27 @@ using MMO;
 
 namespace PupShield.RewardServer;
 
-/// <summary>What one server instance runs with: its database file, body limit and the shared cipher settings.</summary>
-public sealed record RewardServerOptions(string DatabasePath, int MaxBodyBytes, MMODeploymentSettings Settings);
+/// <summary>What one server instance runs with: its store, the shared cipher settings and the limits it enforces.</summary>
+public sealed record RewardServerOptions
+{
+    public const int DefaultMaxBodyBytes = 2 * 1024 * 1024;
+
+    public required RewardStoreLocation Store { get; init; }
+
+    public required MMODeploymentSettings Settings { get; init; }
+
+    public int MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
+
+    public RewardFieldLimits FieldLimits { get; init; } = new();
+
+    /// <summary>Invitation code attempts one uid may make per window.</summary>
+    public int InviteAttemptsPerUid { get; init; } = 5;
+
+    /// <summary>Invitation code attempts one client address may make per window, over all its uids.</summary>
+    public int InviteAttemptsPerAddress { get; init; } = 30;
+
+    public TimeSpan InviteAttemptWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long a stop waits for requests in flight.</summary>
+    public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(30);
+}

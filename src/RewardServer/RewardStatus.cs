@@ -1,13 +1,27 @@
 namespace PupShield.RewardServer;
 
-/// <summary>The <c>status</c> values this server answers with; 1 is the protocol's success.</summary>
+/// <summary>The <c>status</c> values this server answers with; 1 is the protocol's success. The README lists them.</summary>
 public static class RewardStatus
 {
     public const int Success = 1;
+
+    /// <summary>A text member is null, the uid is missing or not "{device}_{gameID}", or a value does not parse.</summary>
     public const int BadRequest = 2;
+
+    /// <summary>No record for the uid: records exist only after Login.</summary>
     public const int UnknownPlayer = 3;
+
     public const int UnknownInviteCode = 4;
     public const int OwnInviteCode = 5;
     public const int AlreadyInvited = 6;
     public const int NotYourRecord = 7;
+
+    /// <summary>SetData carried a version not higher than the stored copy's; the stored copy is unchanged.</summary>
+    public const int StaleVersion = 8;
+
+    /// <summary>Too many invitation code attempts from this uid; try again after the window.</summary>
+    public const int TooManyAttempts = 9;
+
+    /// <summary>A member is longer than its limit; nothing was stored.</summary>
+    public const int FieldTooLong = 10;
 }

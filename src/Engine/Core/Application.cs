@@ -23,6 +23,9 @@ public static class Application
 
     public static string productName => R.Options.ProductName;
 
+    /// <summary>Asks the host to end the run after this frame, as closing the window does.</summary>
+    public static void Quit() => R.RequestQuit();
+
     private static readonly string[] BrowsableSchemes = { "http", "https", "mailto" };
 
     /// <summary>Opens a web or mail address in the system browser; anything else (files, programs, other schemes) is refused and logged.</summary>

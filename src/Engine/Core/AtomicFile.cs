@@ -10,13 +10,22 @@ public static class AtomicFile
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            fs.Write(bytes);
-            fs.Flush(true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(false).GetBytes(text);
+                fs.Write(bytes);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
         }
-        File.Move(tmp, path, true);
+        catch
+        {
+            // A half-written temporary file on a full disk would only keep the disk full.
+            TryDelete(tmp);
+            throw;
+        }
     }
 
     /// <summary>Moves an unreadable file aside (".corrupt-" plus a time stamp) and returns the new name.</summary>
@@ -25,5 +34,17 @@ public static class AtomicFile
         var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
         File.Move(path, aside, true);
         return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which truncates it.
+        }
     }
 }

@@ -17,6 +17,9 @@ public sealed class EngineOptions
     /// <summary>Where log lines are echoed; null keeps the console quiet (tests).</summary>
     public TextWriter? Console { get; init; }
 
+    /// <summary>The least severe log line echoed to <see cref="Console"/> (warnings unless asked for more).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
+
     /// <summary>Keeps settings, save file and logs in memory, for runs whose data nobody reads afterwards (level validation).</summary>
     public bool InMemoryStores { get; init; }
 

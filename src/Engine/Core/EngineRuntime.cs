@@ -16,16 +16,32 @@ public sealed class EngineRuntime : IDisposable
     {
         current.Value = this;
         Options = options;
-        Directory.CreateDirectory(options.DataDir);
         Time = new TimeState();
-        Log = new EngineLog(Time) { Console = options.Console };
-        if (!options.InMemoryStores) Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
+        Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
+        if (!options.InMemoryStores)
+        {
+            Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
+            EnsureDataDir(options.DataDir);
+        }
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
         Tags = new TagsAndLayers(Resources.ReadText("ProjectSettings"));
         Settings = new SettingsStore(options.InMemoryStores ? null : Path.Combine(options.DataDir, "settings.json"), Log);
         Coroutines = new CoroutineScheduler(this);
         Random = new Random(options.Seed);
+    }
+
+    // A data folder that cannot be made still lets the game run; every store then logs its own write failure.
+    private void EnsureDataDir(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Write(LogLevel.Error, $"Data folder '{dir}' cannot be made ({e.Message}); nothing will be stored");
+        }
     }
 
     /// <summary>The run in progress.</summary>
@@ -68,13 +84,23 @@ public sealed class EngineRuntime : IDisposable
     public bool IsPaused { get; private set; }
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>Whether the game asked to end the run; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Write(LogLevel.Info, "quit requested");
+    }
+
     /// <summary>Runs before the frame's start and update steps (input dispatch).</summary>
     public event Action? BeforeUpdate;
 
     /// <summary>Runs after each fixed step's components, with the step length (physics).</summary>
     public event Action<float>? PhysicsStep;
 
-    /// <summary>Runs after the routines with the frame's duration (UI timers and tweens).</summary>
+    /// <summary>Runs after the routines with the frame's unscaled duration (UI timers and tweens).</summary>
     public event Action<float>? AfterUpdate;
 
     public IReadOnlyList<GameObject> AllObjects => objects;
@@ -116,9 +142,12 @@ public sealed class EngineRuntime : IDisposable
             RunStarts();
         }
 
+        t.fixedStepFraction = Math.Clamp(fixedAccumulator / t.fixedDeltaTime, 0f, 1f);
+
         foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
         Coroutines.Tick();
-        try { AfterUpdate?.Invoke(t.deltaTime); }
+        // The UI runs on unscaled time, so pop-ups still move while the world is held (time scale 0).
+        try { AfterUpdate?.Invoke(Math.Min(realDelta, t.maximumDeltaTime)); }
         catch (Exception e) { Log.Exception(e); }
         foreach (var c in LiveComponents(x => x.HasLateUpdate)) RunStep(c, c.LateUpdate);
 

@@ -22,8 +22,16 @@ public sealed class InputState
         down = isDown;
     }
 
+    private readonly HashSet<KeyCode> keysDown = new();
+
+    /// <summary>A key went down since the last frame; it reads as pressed for this one frame.</summary>
+    public void PressKey(KeyCode key) => keysDown.Add(key);
+
+    public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+
     internal void EndFrame()
     {
+        keysDown.Clear();
         wasDown = down;
         lastPosition = position;
     }

@@ -7,28 +7,62 @@ namespace Engine.Core;
 /// <summary>The key-value settings store: integers, floats and strings, written atomically at every change.</summary>
 public sealed class SettingsStore
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly Dictionary<string, JsonValue> values = new();
-    private readonly string? path;
+    private readonly StoredFile? file;
     private readonly EngineLog log;
 
-    /// <summary>Opens the store file; a file that does not parse is kept aside, logged, and the store starts empty.</summary>
+    /// <summary>
+    /// Opens the store file. A value the store cannot hold is dropped and named in the log, the other keys are kept;
+    /// a file that does not parse (or is far too large) is kept aside, logged, and the store starts empty.
+    /// </summary>
     internal SettingsStore(string? path, EngineLog log)
     {
-        this.path = path;
         this.log = log;
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        file = new StoredFile(path, "Settings file", log);
+        var text = file.ReadText();
+        if (text == null) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
-                       ?? throw new JsonException("the settings file holds no object");
-            foreach (var (key, node) in root)
-                values[key] = node as JsonValue ?? throw new JsonException($"setting '{key}' is not a plain value");
+            Salvage(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (JsonException e)
         {
             values.Clear();
-            var aside = AtomicFile.KeepAside(path);
-            log.Write(LogLevel.Error, $"Settings file '{path}' could not be read ({e.Message}); kept as '{aside}', using defaults");
+            file.KeepAside(e.Message);
+        }
+    }
+
+    /// <summary>The keys held now, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    private void Salvage(string text)
+    {
+        // A document rather than a node tree: a repeated key is read in order, the last one winning.
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the settings file holds no object");
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            var wellNamed = StoredText.TryName(property, out var key, out var shown);
+            var why = property.Value.ValueKind switch
+            {
+                _ when !wellNamed => "its key is not well-formed text",
+                JsonValueKind.Number => null,
+                JsonValueKind.String when StoredText.TryRead(property.Value, out _) => null,
+                JsonValueKind.String => "its text is not well-formed",
+                JsonValueKind.Array => "an array is not a number or a text",
+                JsonValueKind.Object => "an object is not a number or a text",
+                JsonValueKind.Null => "a null is not a number or a text",
+                _ => "true or false is not a number or a text",
+            };
+            if (why == null)
+            {
+                values[key] = JsonValue.Create(property.Value.Clone())!;
+                continue;
+            }
+            var kept = wellNamed && values.ContainsKey(key) ? "; it keeps the value given before" : "";
+            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{shown}' dropped ({why}){kept}");
         }
     }
 
@@ -57,7 +91,16 @@ public sealed class SettingsStore
 
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
-    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+    public void SetString(string key, string value)
+    {
+        if (!StoredText.IsWellFormed(value))
+        {
+            // Kept as written it would make every later save of the whole store fail.
+            log.Write(LogLevel.Warning, $"setting '{StoredText.Printable(key)}' holds a broken character; stored with U+FFFD in its place");
+            value = StoredText.Repaired(value);
+        }
+        Set(key, JsonValue.Create(value));
+    }
 
     public void DeleteKey(string key)
     {
@@ -72,22 +115,23 @@ public sealed class SettingsStore
 
     private void Set(string key, JsonValue value)
     {
+        if (!StoredText.IsWellFormed(key))
+        {
+            log.Write(LogLevel.Warning, $"setting '{StoredText.Printable(key)}' not stored: its key is not well-formed text");
+            return;
+        }
         values[key] = value;
         Save();
     }
 
+    /// <summary>Writes the store; a failure is logged and the values stay in memory for the next try.</summary>
     public void Save()
     {
-        if (path == null) return;
-        var obj = new JsonObject();
-        foreach (var (k, v) in values) obj[k] = v.DeepClone();
-        try
+        file?.Write(() =>
         {
-            AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        }
-        catch (IOException e)
-        {
-            log.Write(LogLevel.Error, $"Settings file '{path}' could not be written: {e.Message}");
-        }
+            var obj = new JsonObject();
+            foreach (var (k, v) in values) obj[k] = v.DeepClone();
+            return obj.ToJsonString(Indented);
+        });
     }
 }

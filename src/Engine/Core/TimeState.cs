@@ -13,5 +13,7 @@ public sealed class TimeState
     public int frameCount { get; internal set; }
     /// <summary>Largest step one frame may take, so a stalled window does not explode the physics.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>How far the frame has come from the last physics step towards the next (0 to 1); drawing only.</summary>
+    public float fixedStepFraction { get; internal set; }
     internal bool InFixedStep;
 }

@@ -36,6 +36,22 @@ public sealed class Transform : Component
 
     public Vector3 eulerAngles { get => new(0, 0, rotationZ); set => rotationZ = value.Z; }
 
+    /// <summary>Where the object is drawn this frame: its world matrix, with bodies between their last two physics steps.</summary>
+    public Matrix3x2 drawMatrix
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(localScl.X, localScl.Y)
+                        * Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f)
+                        * Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+            var world = parentTransform == null ? local : local * parentTransform.drawMatrix;
+            return DrawCorrection == null ? world : world * DrawCorrection();
+        }
+    }
+
+    /// <summary>Set by a body that moves this object: the world-space shift from where physics left it to where it is drawn.</summary>
+    internal Func<Matrix3x2>? DrawCorrection;
+
     public Matrix3x2 localToWorldMatrix
     {
         get

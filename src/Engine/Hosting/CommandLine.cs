@@ -14,6 +14,7 @@ public static class CommandLine
           --seed N              seed of every random number the game draws
           --script FILE         scripted input: timed pointer down/move/up and clicks on named nodes
           --report FILE         at exit write a JSON report of the run
+          --verbose             print every log line (by default only warnings and errors; the log file has all)
         """;
 
     public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> extraOptions)
@@ -47,6 +48,7 @@ public static class CommandLine
                     if (!File.Exists(o.Script)) throw new CommandLineException($"script file '{o.Script}' does not exist");
                     break;
                 case "--report": o.Report = Value(); break;
+                case "--verbose": o.Verbose = true; break;
                 default:
                     var name = a.StartsWith("--", StringComparison.Ordinal) ? a[2..] : null;
                     if (name == null || !extraOptions.Contains(name)) throw new CommandLineException($"unknown option '{a}'");

@@ -12,6 +12,8 @@ public abstract class GameHost : IDisposable
     private Vector2 pointer;
     private bool pointerDown;
     private readonly Queue<(Vector2 Position, bool Down)> pointerEvents = new();
+    private readonly Queue<KeyCode> keyPresses = new();
+    private readonly Queue<(Vector2 Position, float Notches)> wheelTurns = new();
 
     protected GameHost(EngineOptions options)
     {
@@ -19,7 +21,7 @@ public abstract class GameHost : IDisposable
         Ui = new GRoot(options.DesignWidth, options.DesignHeight);
         UIPackage.LoadText = path => Runtime.Resources.ReadText(path);
         UIConfig.spriteDrawer = DrawSpriteInUi;
-        Runtime.BeforeUpdate += DispatchPointer;
+        Runtime.BeforeUpdate += DispatchInput;
         Runtime.AfterUpdate += Ui.Update;
     }
 
@@ -32,6 +34,15 @@ public abstract class GameHost : IDisposable
 
     /// <summary>Sets the pointer (design pixels, origin top left); it reaches the game at the next frame.</summary>
     public void SetPointer(Vector2 position, bool down) => pointerEvents.Enqueue((position, down));
+
+    /// <summary>Turns the mouse wheel over a point (design pixels); the UI hears it in the next frame.</summary>
+    public void Wheel(Vector2 position, float notches) => wheelTurns.Enqueue((position, notches));
+
+    /// <summary>Pointer changes not yet delivered: the game takes one a frame.</summary>
+    protected int PendingPointerEvents => pointerEvents.Count;
+
+    /// <summary>Presses a key; the game reads it as pressed in the next frame.</summary>
+    public void PressKey(KeyCode key) => keyPresses.Enqueue(key);
 
     /// <summary>Presses and releases the centre of the named visible UI node, over the next two frames.</summary>
     public void Click(string nodeName)
@@ -64,6 +75,13 @@ public abstract class GameHost : IDisposable
     {
         SceneDrawer.Draw(canvas, Runtime.Options.DesignWidth, Runtime.Options.DesignHeight);
         Ui.Draw(canvas);
+    }
+
+    private void DispatchInput()
+    {
+        while (keyPresses.TryDequeue(out var key)) Runtime.Input.PressKey(key);
+        while (wheelTurns.TryDequeue(out var turn)) Ui.Wheel(turn.Position, turn.Notches);
+        DispatchPointer();
     }
 
     private void DispatchPointer()

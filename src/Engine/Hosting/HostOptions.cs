@@ -10,6 +10,8 @@ public sealed class HostOptions
     public int? Seed { get; set; }
     public string? Script { get; set; }
     public string? Report { get; set; }
+    /// <summary>Every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
     /// <summary>Options the game adds (name without dashes → value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 }

@@ -5,7 +5,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Scripted input. Each line: a frame number (or "+N" after the previous line) and a command:
-/// "down X Y", "move X Y", "up X Y", "click NODE", or a command the game adds. '#' starts a comment.
+/// "down X Y", "move X Y", "up X Y", "click NODE", "key NAME", or a command the game adds. '#' starts a comment.
 /// Coordinates are design pixels with the origin at the top left.
 /// </summary>
 public sealed class InputScript
@@ -21,11 +21,31 @@ public sealed class InputScript
         commands["move"] = (h, a) => h.SetPointer(Point(a), true);
         commands["up"] = (h, a) => h.SetPointer(Point(a), false);
         commands["click"] = (h, a) => h.Click(a.Length == 1 ? a[0] : throw new FormatException("click needs one node name"));
+        commands["key"] = (h, a) => h.PressKey(a.Length == 1 && Enum.TryParse<Engine.Core.KeyCode>(a[0], true, out var key) && key != Engine.Core.KeyCode.None
+            ? key
+            : throw new FormatException("key needs one key name: " + string.Join(", ", Enum.GetNames<Engine.Core.KeyCode>().Skip(1))));
     }
 
     public IReadOnlyList<ScriptStep> Steps => steps;
 
     public bool Finished => next >= steps.Count;
+
+    /// <summary>Reads and parses a script file; one that cannot be read or holds no step cannot be run.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            throw new ScriptException($"script file '{path}' cannot be read: {e.Message}", e);
+        }
+        var script = Parse(text);
+        if (script.steps.Count == 0) throw new ScriptException($"script file '{path}' holds no step");
+        return script;
+    }
 
     public static InputScript Parse(string text)
     {
@@ -38,12 +58,12 @@ public sealed class InputScript
             var line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2) throw new FormatException($"script line {lineNo}: expected 'FRAME COMMAND ...'");
+            if (parts.Length < 2) throw new ScriptException($"script line {lineNo}: expected 'FRAME COMMAND ...'");
             var rel = parts[0].StartsWith('+');
             if (!int.TryParse(rel ? parts[0][1..] : parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 0)
-                throw new FormatException($"script line {lineNo}: '{parts[0]}' is not a frame number");
+                throw new ScriptException($"script line {lineNo}: '{parts[0]}' is not a frame number");
             var frame = rel ? last + f : f;
-            if (frame < last) throw new FormatException($"script line {lineNo}: frame {frame} comes before frame {last}");
+            if (frame < last) throw new ScriptException($"script line {lineNo}: frame {frame} comes before frame {last}");
             last = frame;
             steps.Add(new ScriptStep(frame, parts[1], parts[2..], lineNo));
         }
@@ -58,7 +78,7 @@ public sealed class InputScript
     {
         foreach (var s in steps)
             if (!commands.ContainsKey(s.Command))
-                throw new FormatException($"script line {s.Line}: unknown command '{s.Command}'");
+                throw new ScriptException($"script line {s.Line}: unknown command '{s.Command}'");
     }
 
     /// <summary>Runs the steps due before frame <paramref name="frame"/>.</summary>
@@ -73,7 +93,7 @@ public sealed class InputScript
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
-                throw new FormatException($"script line {s.Line}: {e.Message}", e);
+                throw new ScriptException($"script line {s.Line}: {e.Message}", e);
             }
         }
     }

@@ -85,6 +85,15 @@ public abstract class Collider2D : Component
         host = null;
     }
 
+    /// <summary>Drops the fixtures (and its own body) with the world they were in; the next sync builds them again.</summary>
+    internal void ForgetFixtures()
+    {
+        fixtures.Clear();
+        ownBody = null;
+        host = null;
+        attachmentChanged = true;
+    }
+
     internal void Rebuild()
     {
         RemoveFixtures();

@@ -49,6 +49,13 @@ public sealed class HingeJoint2D : Component
         joint = null;
     }
 
+    /// <summary>Drops the joint with the world it was in; the next step builds it again.</summary>
+    internal void ForgetJoint()
+    {
+        joint = null;
+        stale = true;
+    }
+
     private Rigidbody2D? OwnBody()
     {
         for (var t = transform; t != null; t = t.parent)

@@ -21,5 +21,8 @@ public static class Physics2D
 
     public static Collider2D? OverlapPoint(NVec point, int layerMask = DefaultRaycastLayers) => PhysicsWorld.Instance.OverlapPoint(point, layerMask);
 
+    /// <summary>Starts a new physics world from the objects as they stand (a new level), so a round plays the same whatever came before it.</summary>
+    public static void Renew() => PhysicsWorld.Instance.Renew();
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Instance.IgnoreLayerCollision(layer1, layer2, ignore);
 }

@@ -30,7 +30,7 @@ internal sealed class PhysicsWorld
 
     public static PhysicsWorld Instance => Current.Value;
 
-    public World World { get; }
+    public World World { get; private set; }
 
     public NVec Gravity
     {
@@ -40,6 +40,21 @@ internal sealed class PhysicsWorld
 
     /// <summary>A static body at the origin, for hinges connected to the world.</summary>
     public Body Ground => ground ??= World.CreateBody(AVec.Zero, 0, BodyType.Static);
+
+    /// <summary>Builds a new world from the objects as they stand, so what happens next does not depend on what the world held before.</summary>
+    // Aether's contact order follows the history of its proxy tree, so a world that has held other levels plays a round a little differently.
+    public void Renew()
+    {
+        foreach (var j in joints) j.ForgetJoint();
+        foreach (var c in colliders) c.ForgetFixtures();
+        var old = World;
+        World = new World(old.Gravity);
+        ground = null;
+        foreach (var b in bodies) b.MoveTo(World);
+        touching.Clear();
+        began.Clear();
+        foreach (var c in colliders) dirty.Add(c);
+    }
 
     internal static AVec ToA(NVec v) => new(v.X, v.Y);
     internal static NVec ToN(AVec v) => new(v.X, v.Y);

@@ -7,14 +7,20 @@ namespace Engine.Physics;
 /// <summary>A 2-D physics body: its object's colliders (and its children's) move with it.</summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>A drawn line's thickness: a body whose step outruns it and the body's own width could skip the line, so it is swept.</summary>
+    public const float SweptStepDistance = 0.12f;
+
     private Body? body;
     private RigidbodyType2D type = RigidbodyType2D.Dynamic;
     private Vector2? moveTarget;
     private Vector2 syncedPosition;
     private float syncedRotation;
+    private Vector2 stepStartPosition;
+    private float stepStartRotation;
     private Vector2 pendingVelocity;
     private float pendingAngular;
     private bool fixedRotationFlag;
+    private CollisionDetectionMode2D detectionMode;
     private nkast.Aether.Physics2D.Common.Vector2? velocityBeforeMove;
 
     public float gravityScale = 1f;
@@ -49,6 +55,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Continuous sweeps the body through every step; a discrete body is swept only while it is fast.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detectionMode;
+        set
+        {
+            detectionMode = value;
+            if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+        }
+    }
+
     public Vector2 velocity
     {
         get => body == null ? pendingVelocity : PhysicsWorld.ToN(body.LinearVelocity);
@@ -70,9 +87,26 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public float mass => body?.Mass ?? 0;
+    /// <summary>The mass its colliders give it, also before its first step.</summary>
+    public float mass
+    {
+        get
+        {
+            if (body == null) return 0;
+            PhysicsWorld.Instance.Sync();
+            return body.Mass;
+        }
+    }
 
-    public Vector2 position => body == null ? new Vector2(transform.position.X, transform.position.Y) : PhysicsWorld.ToN(body.Position);
+    /// <summary>Where the body is; an object just moved in code is already where it was put, as the next step will find it.</summary>
+    public Vector2 position
+    {
+        get
+        {
+            var placed = new Vector2(transform.position.X, transform.position.Y);
+            return body == null || placed != syncedPosition ? placed : PhysicsWorld.ToN(body.Position);
+        }
+    }
 
     /// <summary>Degrees, counter-clockwise.</summary>
     public float rotation => body == null ? transform.rotationZ : body.Rotation * 180f / MathF.PI;
@@ -93,9 +127,13 @@ public sealed class Rigidbody2D : Component
         body.LinearDamping = drag;
         body.AngularDamping = angularDrag;
         body.FixedRotation = fixedRotationFlag;
+        body.IsBullet = detectionMode == CollisionDetectionMode2D.Continuous;
         body.LinearVelocity = PhysicsWorld.ToA(pendingVelocity);
         syncedPosition = new Vector2(p.X, p.Y);
         syncedRotation = transform.rotationZ;
+        stepStartPosition = syncedPosition;
+        stepStartRotation = syncedRotation;
+        transform.DrawCorrection = DrawCorrection;
         world.Add(this);
         foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
     }
@@ -113,10 +151,26 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDestroy()
     {
         var world = PhysicsWorld.Instance;
+        transform.DrawCorrection = null;
         world.Remove(this);
         if (body != null) world.World.Remove(body);
         body = null;
         foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
+    }
+
+    /// <summary>Gives the object a body in a new world, in the same state as the old one.</summary>
+    internal void MoveTo(World world)
+    {
+        if (body is not { } old) return;
+        body = world.CreateBody(old.Position, old.Rotation, old.BodyType);
+        body.Tag = this;
+        body.LinearDamping = old.LinearDamping;
+        body.AngularDamping = old.AngularDamping;
+        body.FixedRotation = old.FixedRotation;
+        body.IsBullet = old.IsBullet;
+        body.LinearVelocity = old.LinearVelocity;
+        body.AngularVelocity = old.AngularVelocity;
+        body.Enabled = old.Enabled;
     }
 
     /// <summary>Moves the body to the point over the next step, pushing what is in the way.</summary>
@@ -141,12 +195,17 @@ public sealed class Rigidbody2D : Component
             body.Awake = true;
             syncedPosition = here;
             syncedRotation = rot;
+            // Moved by code: drawn where it was put, not slid there.
+            stepStartPosition = here;
+            stepStartRotation = rot;
         }
     }
 
     internal void BeforeStep(float dt)
     {
         if (body == null || !body.Enabled) return;
+        stepStartPosition = syncedPosition;
+        stepStartRotation = syncedRotation;
         if (moveTarget is { } target)
         {
             // A kinematic body moved in code goes back to its own velocity after the step.
@@ -161,6 +220,35 @@ public sealed class Rigidbody2D : Component
             var g = PhysicsWorld.Instance.World.Gravity;
             body.LinearVelocity += g * ((gravityScale - 1f) * dt);
         }
+        if (detectionMode == CollisionDetectionMode2D.Discrete && type == RigidbodyType2D.Dynamic)
+            body.IsBullet = body.LinearVelocity.Length() * dt > SweptStepDistance + SmallestExtent();
+    }
+
+    // A piece can only jump a line when its step is longer than the line's thickness and its own width together.
+    private float SmallestExtent()
+    {
+        var smallest = float.MaxValue;
+        var pose = nkast.Aether.Physics2D.Common.Transform.Identity;
+        foreach (var f in body!.FixtureList)
+        {
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
+            smallest = MathF.Min(smallest, MathF.Min(box.Width, box.Height));
+        }
+        return smallest == float.MaxValue ? 0 : smallest;
+    }
+
+    /// <summary>Draws the body between the pose before the last step and the pose after it, by how far the frame is
+    /// towards the next step: frames and steps come at different rates, and motion then advances every frame.</summary>
+    private Matrix3x2 DrawCorrection()
+    {
+        if (body == null || !body.Enabled || type == RigidbodyType2D.Static) return Matrix3x2.Identity;
+        var p = transform.position;
+        // Moved by code since the step: it is drawn where it is.
+        if (new Vector2(p.X, p.Y) != syncedPosition || transform.rotationZ != syncedRotation) return Matrix3x2.Identity;
+        var t = EngineRuntime.Current.Time.fixedStepFraction;
+        var drawnAt = Vector2.Lerp(stepStartPosition, syncedPosition, t);
+        var turn = (stepStartRotation - syncedRotation) * (1 - t) * MathF.PI / 180f;
+        return Matrix3x2.CreateTranslation(-syncedPosition) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(drawnAt);
     }
 
     internal void AfterStep()

@@ -25,7 +25,7 @@ public sealed class LineRenderer : Renderer
     public override void Draw(ICanvas canvas)
     {
         if (positions.Length == 0) return;
-        canvas.PushTransform(transform.localToWorldMatrix);
+        canvas.PushTransform(transform.drawMatrix);
         var r = startWidth / 2;
         for (var i = 0; i < positions.Length; i++)
         {

@@ -17,7 +17,7 @@ public sealed class PolygonRenderer : Renderer, IOutline
     public override void Draw(ICanvas canvas)
     {
         if (points.Length < 3) return;
-        canvas.PushTransform(transform.localToWorldMatrix);
+        canvas.PushTransform(transform.drawMatrix);
         foreach (var tri in Triangles()) canvas.FillPolygon(tri, color);
         if (topColor.A > 0)
             for (var i = 0; i < points.Length; i++)

@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer, IOutline
     {
         var art = SpriteLibrary.Find(sprite);
         if (art == null) return;
-        canvas.PushTransform(transform.localToWorldMatrix);
+        canvas.PushTransform(transform.drawMatrix);
         var animator = GetComponent<Animator>() ?? transform.parent?.gameObject.GetComponent<Animator>();
         art.Draw(canvas, new SpriteContext(size, color, Time.time, material, animator, flipX));
         canvas.PopTransform();

@@ -13,6 +13,7 @@ public class AudioMgr : Component
     private float soundVolume;
     private float musicVolume;
     private bool isPlayLoopSound;
+    private string? requestedMusic;
 
     protected override void Awake()
     {
@@ -40,6 +41,8 @@ public class AudioMgr : Component
 
     public void PlayMusic(string name)
     {
+        // Asked for while silent, the music is remembered so that switching sound on starts it.
+        requestedMusic ??= name;
         if (!SoundOn) return;
         if (backgroundClip == null)
         {
@@ -78,6 +81,7 @@ public class AudioMgr : Component
     public void Open()
     {
         if (backgroundClip != null) musicAudio.Play();
+        else if (requestedMusic != null) PlayMusic(requestedMusic);
         if (!isPlayLoopSound) return;
         if (loopClip != null) loopSound.Play();
         else PlayLoopSound("bees");

@@ -16,6 +16,7 @@ public static class Define
         ["SetView"] = "SettingPackage",
         ["LoadView"] = "LoadingPackage",
         ["GameEndView"] = "FailPackage",
+        ["QuitView"] = "QuitPackage",
     };
 
     private static readonly Engine.Core.RunScoped<List<string>> PackagesToLoad = new(() => new List<string> { "MainPackage", "FailPackage" });

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
+using GameConfig;
 using GameData;
 
 /// <summary>The game root: one for the whole run, holding the player data, the level registry and the managers.</summary>
@@ -48,18 +50,23 @@ public class Game : Component
 
     public void ParseJson(TextAsset asset)
     {
-        AddEntries(Read(asset.text));
+        foreach (var (id, levelId) in Entries(Read(asset.text)))
+            if (!levelInfo.TryAdd(id, levelId))
+            {
+                Debug.LogError($"level list repeats order number {id}; the entries from there on are not used");
+                break;
+            }
         Debug.Log("level info len : " + levelInfo.Count);
     }
 
-    /// <summary>Replaces the registry; a text that does not parse or lists no level keeps the registry as it was.</summary>
+    /// <summary>Replaces the registry; a text that does not parse or lists no playable level keeps the registry as it was.</summary>
     public void ParseJsonByStr(string text)
     {
-        GameLevelConfig config;
+        Dictionary<int, int> entries;
         try
         {
-            config = Read(text);
-            if (config.dataList == null || config.dataList.Count == 0) throw new JsonException("it lists no level");
+            entries = Entries(Read(text));
+            if (entries.Count == 0) throw new JsonException("it lists no playable level");
         }
         catch (JsonException e)
         {
@@ -67,7 +74,7 @@ public class Game : Component
             return;
         }
         levelInfo.Clear();
-        AddEntries(config);
+        foreach (var (id, levelId) in entries) levelInfo.Add(id, levelId);
         Debug.Log("level info len by str : " + levelInfo.Count);
         if (!levelInfo.ContainsKey(levelData.currentLevel))
         {
@@ -78,16 +85,33 @@ public class Game : Component
 
     public int GetLevelId(int level) => levelInfo[level];
 
+    /// <summary>The registered order number nearest to <paramref name="level"/>: itself when it is registered.</summary>
+    public int NearestLevel(int level)
+    {
+        if (levelInfo.Count == 0 || levelInfo.ContainsKey(level)) return level;
+        return levelInfo.Keys.MinBy(id => (Math.Abs((long)id - level), id));
+    }
+
     private static GameLevelConfig Read(string text) =>
         JsonSerializer.Deserialize<GameLevelConfig>(text, RegistryJson) ?? throw new JsonException("the level list is null");
 
-    private void AddEntries(GameLevelConfig config)
+    // Entries in list order up to a repeated order number; an entry whose level has no table row could never be loaded.
+    private static Dictionary<int, int> Entries(GameLevelConfig config)
     {
+        var entries = new Dictionary<int, int>();
         foreach (var item in config.dataList ?? new List<GameLevelConfigItem>())
-            if (!levelInfo.TryAdd(item.Id, item.levelId))
+        {
+            if (Level_ConfigData.GetData(item.levelId.ToString(CultureInfo.InvariantCulture)) == null)
+            {
+                Debug.LogWarning($"level list entry {item.Id} names level {item.levelId}, which has no table row; it is left out");
+                continue;
+            }
+            if (!entries.TryAdd(item.Id, item.levelId))
             {
                 Debug.LogError($"level list repeats order number {item.Id}; the entries from there on are not used");
-                return;
+                break;
             }
+        }
+        return entries;
     }
 }

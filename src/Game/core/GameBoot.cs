@@ -13,6 +13,7 @@ public static class GameBoot
         runtime.Resources.RegisterGenerator("Audio", GameSounds.Make);
         GameArt.Register();
         MMO.MMOSkinIconArt.Register();
+        MMO.MMOAvatarArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
 }

@@ -33,12 +33,15 @@ public class GameUserData
         }
     }
 
+    /// <summary>Adds <paramref name="gold"/>; the total stops at the ends of int rather than wrapping round.</summary>
     public void AddGold(int gold)
     {
-        goldCount += gold;
+        goldCount = SaturatingAdd(goldCount, gold);
         Debug.Log("AddGold  --- goldCount : " + goldCount);
         PlayerPrefs.SetInt("Gold", goldCount);
     }
+
+    public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     public void WriteData() => PlayerPrefs.SetInt("Gold", goldCount);
 

@@ -24,6 +24,8 @@ public class ResMgr : Component
             Debug.LogError($"level template '{levelPath}/{levelId}' is missing");
             return null;
         }
+        // Each level gets a fresh physics world, so a round plays as it does when the game has just started.
+        Engine.Physics.Physics2D.Renew();
         var go = Instantiate(template, System.Numerics.Vector3.Zero, 0);
         if (levelType != 0) go.AddComponent<WeaponLevel>();
         else go.AddComponent<GameLevel>();

@@ -44,7 +44,7 @@ public class Bee : Component, ICollisionListener2D
         var other = collision.gameObject;
         if (other.CompareTag(GameTag.Dog))
         {
-            GameEvent.Emit(Event.GameFailed);
+            GameEvent.Emit(Event.GameFailed, LossCause.Bees);
             return;
         }
         if (other.CompareTag(GameTag.Water) || other.CompareTag(GameTag.Bee)) return;

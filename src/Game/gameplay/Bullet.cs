@@ -21,7 +21,7 @@ public class Bullet : Component, ICollisionListener2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Bullet);
         var right = new Vector2(transform.right.X, transform.right.Y);
         var r = Vector2.Reflect(right, collision.GetContact(0).normal);
         transform.rotationZ = MathF.Atan2(r.Y, r.X) * 180f / MathF.PI;

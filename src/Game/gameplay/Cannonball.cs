@@ -33,7 +33,7 @@ public class Cannonball : Component, ICollisionListener2D
         if (!isPlayParticle) StartCoroutine(SpawnParticle());
         isPlayParticle = true;
         r2d.gravityScale = 1;
-        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Cannonball);
     }
 
     public IEnumerator SpawnParticle()

@@ -9,6 +9,6 @@ public class Fire : Component, ITriggerListener2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (other.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Fire);
     }
 }

@@ -133,6 +133,7 @@ public class GameView : BaseView
         GameEvent.Emit(Event.HideDottedLine);
         numTrans.Stop();
         downTime = Define.OverTime;
+        UseNearestLevel();
         var levelId = Root.GetLevelId(Root.LevelData.currentLevel);
         var row = Level_ConfigData.GetData(levelId.ToString(CultureInfo.InvariantCulture))!;
         var go = Root.GameRes.LoadLevel(row.Level, row.Type);
@@ -148,6 +149,16 @@ public class GameView : BaseView
             isGuide = true;
             ShowGuide();
         }
+    }
+
+    // A stored level outside the registry (edited, or from a longer list) starts at the nearest level there is.
+    private void UseNearestLevel()
+    {
+        var data = Root.LevelData;
+        var nearest = Root.NearestLevel(data.currentLevel);
+        if (nearest == data.currentLevel) return;
+        Debug.LogWarning($"level {data.currentLevel} is not in the level list; playing level {nearest}");
+        data.currentLevel = nearest;
     }
 
     public void ShowGuide()
@@ -215,6 +226,10 @@ public class GameView : BaseView
         numTrans.Play();
         numTrans.ChangePlayTimes(-1);
         Timers.inst.Add(1, Define.OverTime, DownCount);
+        // A stroke let go after Escape opened the settings starts a round that is already held.
+        if (!RoundPaused) return;
+        Timers.inst.SetPaused(DownCount, true);
+        numTrans.SetPaused(true);
     }
 
     private void DownCount(object? param)
@@ -233,7 +248,7 @@ public class GameView : BaseView
     public void GameSuccessEvent(params object[] args)
     {
         var cache = Root.CacheData;
-        if (cache.isGameOver) return;
+        if (cache.isGameOver || !gameObject.activeInHierarchy) return;
         cache.isSuccess = true;
         cache.isGameOver = true;
         Root.LevelData.AddLevel();
@@ -245,10 +260,11 @@ public class GameView : BaseView
     public void GameFailedEvent(params object[] args)
     {
         var cache = Root.CacheData;
-        if (cache.isGameOver) return;
+        if (cache.isGameOver || !gameObject.activeInHierarchy) return;
         Timers.inst.Remove(DownCount);
         cache.isSuccess = false;
         cache.isGameOver = true;
+        cache.lossCause = args.Length > 0 && args[0] is LossCause cause ? cause : null;
         GameEvent.Emit(Event.Injured);
         if (Root.UserData.IsOpenShake()) VNGSDKManager.Instance.Shake(1, 1.0f);
         StartCoroutine(SpawnShowGameEnd());
@@ -270,9 +286,24 @@ public class GameView : BaseView
 
     public void StartNewGameEvent(params object[] args)
     {
+        // A result left behind the main screen must not load a round nobody sees.
+        if (!gameObject.activeInHierarchy) return;
         Root.CacheData.isGameOver = false;
+        Root.CacheData.lossCause = null;
         LoadLevel();
     }
+
+    /// <summary>Holds the round (physics, its routines, the countdown) while a pop-up covers it, and lets it run on.</summary>
+    public void SetRoundPaused(bool paused)
+    {
+        if (RoundPaused == paused) return;
+        RoundPaused = paused;
+        Time.timeScale = paused ? 0f : 1f;
+        Timers.inst.SetPaused(DownCount, paused);
+        numTrans.SetPaused(paused);
+    }
+
+    public bool RoundPaused { get; private set; }
 
     public void CloseEndView2MainView(params object[] args)
     {
@@ -281,7 +312,34 @@ public class GameView : BaseView
         InitMMO();
     }
 
-    public void BackMainEvent(params object[] args) => CloseSelf();
+    public void BackMainEvent(params object[] args)
+    {
+        SetRoundPaused(false);
+        // The result of a round that ended under the settings leaves with the round.
+        UIMgr.Instance!.CloseUI<GameEndView>();
+        VNGSDKManager.Instance.HideBanner();
+        VNGSDKManager.Instance.RemoveNative();
+        CloseSelf();
+        AbandonRound();
+    }
+
+    /// <summary>
+    /// Ends the round on the way to the main screen with no outcome: nothing is decided, recorded or paid, the line,
+    /// the bees and the level go, and the next show loads the level afresh. A round already won keeps its advance.
+    /// </summary>
+    private void AbandonRound()
+    {
+        Timers.inst.Remove(DownCount);
+        StopAllCoroutines();
+        numTrans.Stop();
+        isTouchBegan = false;
+        // The same clean-up the next round's start does, without starting one.
+        GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.StartNewGameEvent();
+        if (Root.GameRes.levelList.Count > 0) Root.GameRes.levelList[^1].GetComponent<BeeControl>()?.StartNewGameEvent();
+        Root.GameRes.RemovePreviousLevel();
+        Root.CacheData.isGameOver = false;
+        Debug.Log("round abandoned for the main screen");
+    }
 
     public void FlyGoldMMOEvent(params object[] args) => FlayGold(new Vector2(Screen.width / 2, Screen.height / 2));
 

@@ -9,8 +9,13 @@ public abstract class HingedWeapon : Component, ICollisionListener2D
     public HingeJoint2D joint2D = null!;
     public Rigidbody2D r2d = null!;
     public float downVelocity;
+    private readonly LossCause cause;
 
-    protected HingedWeapon(float defaultDownVelocity) => downVelocity = defaultDownVelocity;
+    protected HingedWeapon(float defaultDownVelocity, LossCause cause)
+    {
+        downVelocity = defaultDownVelocity;
+        this.cause = cause;
+    }
 
     protected override void Start()
     {
@@ -34,6 +39,6 @@ public abstract class HingedWeapon : Component, ICollisionListener2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, cause);
     }
 }

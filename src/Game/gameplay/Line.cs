@@ -39,6 +39,8 @@ public class Line : Component
     {
         fingerPositions.Clear();
         pointCount = 0;
+        // A tap's single point would otherwise stay on the screen as a dot until the next stroke.
+        lineRenderer.positionCount = 0;
     }
 
     public void EndDrawLine() => rigidbody2d.bodyType = RigidbodyType2D.Dynamic;

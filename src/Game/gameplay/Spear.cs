@@ -50,7 +50,7 @@ public class Spear : Component, ICollisionListener2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Spear);
         isCollision = true;
     }
 }

@@ -72,6 +72,6 @@ public class Spider : Component, ICollisionListener2D
             joint2D.connectedBody = collision.rigidbody;
             isUp = true;
         }
-        else if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        else if (collision.gameObject.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Spider);
     }
 }

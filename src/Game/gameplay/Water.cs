@@ -24,6 +24,6 @@ public class Water : Component, ITriggerListener2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed);
+        if (other.CompareTag(GameTag.Dog)) GameEvent.Emit(Event.GameFailed, LossCause.Water);
     }
 }

@@ -6,8 +6,8 @@ public static class RewardProgramStartup
 {
     public static void Start(Action initSucc)
     {
-        MMORequestBase.DeviceID = UUIDTool.DeviceID;
-        MMORequestBase.AppID = StaticOtherConfig.AppID;
+        MMOClientIdentity.Current.DeviceID = UUIDTool.DeviceID;
+        MMOClientIdentity.Current.AppID = StaticOtherConfig.AppID;
         MMOModule.Instance.Init(new MMOGameAgent(), initSucc);
         MMOModule.Instance.OnEnter += OnMMOEnter;
         MMOModule.Instance.OnExit += OnMMOExit;

@@ -19,9 +19,12 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
     public string InviteLevelParam = "InviteLevel";
     public string BubbleDeltaParam = "BubbleDelta";
 
-    /// <summary>This deployment's ciphers; every use fails when its settings were unusable.</summary>
+    private MMOEncrypt? mCipher;
+
+    /// <summary>The ciphers with this deployment's keys.</summary>
+    /// <exception cref="InvalidOperationException">The deployment settings were unusable.</exception>
     [System.Text.Json.Serialization.JsonIgnore]
-    public MMOCipher Cipher { get; private set; } = MMOCipher.Unset;
+    public MMOEncrypt Cipher => mCipher ?? throw new InvalidOperationException("The reward deployment settings are unusable.");
 
     /// <summary>Set to 1, switches the program on for a local run against a reward server; the shipped asset keeps it off.</summary>
     public const string EnableVariable = "PUPSHIELD_MMO_ENABLED";
@@ -32,7 +35,7 @@ public sealed class MMOConstConfig : MMOConfigBase<MMOConstConfig>
         try
         {
             MMODeploymentSettings settings = MMODeploymentSettings.Parse(pAssetText);
-            Cipher = new MMOCipher(settings);
+            mCipher = new MMOEncrypt(settings);
             ServerUrl = settings.ServerUrl;
             EMail = settings.EMail;
         }

@@ -27,6 +27,7 @@ public class GameEndView : BaseView
     private Transition trans = null!;
     private GTextField text = null!;
     private float mulit = NormalMulit;
+    private float? videoMulit;
     private Transition successTrans = null!;
     private Transition faildTrans = null!;
     private Controller animcontroller = null!;
@@ -41,6 +42,7 @@ public class GameEndView : BaseView
     private Vector3 normalGoldPos;
     private GButton moregameBtn = null!;
     private GObject reddotImg = null!;
+    private GTextField failHint = null!;
     private int previousMoney;
     private int AddSingleGoldCount;
     private bool hasAddGoldFlg;
@@ -88,6 +90,7 @@ public class GameEndView : BaseView
         normalGoldPos = new Vector3(n25.x, n25.y, 0);
         moregameBtn = uiRoot.GetChild("n48")!.asButton!;
         reddotImg = moregameBtn.GetChild("n1")!;
+        failHint = uiRoot.GetChild("failHint")!.asTextField!;
 
         watchAdBtn.onClick.Add(OnClickWatchAdBtn);
         normalBtn.onClick.Add(OnClickNormalBtn);
@@ -127,6 +130,7 @@ public class GameEndView : BaseView
         InitMMO();
         trans.Stop();
         mulit = NormalMulit;
+        videoMulit = null;
         if (Root.CacheData.isSuccess)
         {
             viewController.selectedIndex = 0;
@@ -141,6 +145,7 @@ public class GameEndView : BaseView
         {
             viewController.selectedIndex = 1;
             animcontroller.selectedIndex = 1;
+            failHint.text = FailText(Root.CacheData.lossCause);
             faildTrans.Play();
             Root.GameAudio.PlaySound(Audio.Failed);
             OnShowGameEnd(true);
@@ -148,6 +153,24 @@ public class GameEndView : BaseView
         }
         hasAddGoldFlg = false;
     }
+
+    /// <summary>The failure layout's line: what got the pup, and the nudge to try again.</summary>
+    public static string FailText(LossCause? cause) => cause switch
+    {
+        LossCause.Bees => "The bees got the pup!\nTry another line.",
+        LossCause.Cannonball => "The cannonball got the pup!\nTry another line.",
+        LossCause.Bullet => "The bullet got the pup!\nTry another line.",
+        LossCause.Spear => "The spear got the pup!\nTry another line.",
+        LossCause.Club => "The spiked club got the pup!\nTry another line.",
+        LossCause.Sickle => "The sickle got the pup!\nTry another line.",
+        LossCause.Saw => "The saw got the pup!\nTry another line.",
+        LossCause.Spider => "The spider got the pup!\nTry another line.",
+        LossCause.Fire => "The fire got the pup!\nTry another line.",
+        LossCause.Water => "The pup fell in the water!\nTry another line.",
+        LossCause.Spikes => "The spikes got the pup!\nTry another line.",
+        LossCause.OutOfWorld => "The pup fell out of the world!\nTry another line.",
+        _ => "The pup got hurt!\nTry another line.",
+    };
 
     private static int GetRewardGold(int totalLevel) =>
         MMOModule.Instance.GetRewardDiamondOfLevel(Root.UserData.GoldCount, totalLevel - 1);
@@ -193,7 +216,7 @@ public class GameEndView : BaseView
 
     protected override void Update()
     {
-        if (text.text.Length == 0) return;
+        if (videoMulit != null || text.text.Length == 0) return;
         if (!float.TryParse(text.text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return;
         mulit = value;
         watchAdGoldText.text = (mulit * AddSingleGoldCount).ToString("G", CultureInfo.InvariantCulture);
@@ -212,13 +235,21 @@ public class GameEndView : BaseView
     private void OnClickWatchAdBtn()
     {
         PlayClickSound();
+        // The player is promised what the arrow shows at the click, not where it swings to during the video.
+        videoMulit = mulit;
+        trans.SetPaused(true);
         AdsUtils.PlayReward(VNGRVPositionName.Get_More, WatchAdRealReward, null, true);
     }
 
     private void WatchAdRealReward(bool isReward)
     {
-        if (!isReward) return;
-        trans.SetPaused(true);
+        if (!isReward)
+        {
+            videoMulit = null;
+            trans.SetPaused(false);
+            return;
+        }
+        mulit = videoMulit ?? mulit;
         if (AddGold(watchAdGoldPos, true)) StartCoroutine(DelayNextRound());
     }
 
@@ -248,6 +279,19 @@ public class GameEndView : BaseView
         VNGSDKManager.Instance.OpenMoreGame();
     }
 
+    /// <summary>Leaves the result the way that costs nothing: the plain coins after a win, a retry after a loss.</summary>
+    public void TakePlainExit()
+    {
+        if (Root.CacheData.isSuccess) OnClickNormalBtn();
+        else OnClickContinueBtn();
+    }
+
+    /// <summary>Plays the lost level again, as the RETRY button does; a won round has nothing to retry.</summary>
+    public void Retry()
+    {
+        if (!Root.CacheData.isSuccess) OnClickContinueBtn();
+    }
+
     private IEnumerator DelayNextRound()
     {
         yield return new WaitForSeconds(1.2f);
@@ -273,10 +317,11 @@ public class GameEndView : BaseView
     private bool AddGold(Vector3 starPos, bool hasDouble)
     {
         if (hasAddGoldFlg) return false;
+        // Marked before it is paid, so nothing that fails while paying can let a second press pay again.
+        hasAddGoldFlg = true;
         var gold = (int)(mulit * AddSingleGoldCount);
         Root.UserData.AddGold(gold);
         FlayGold(new Vector2(starPos.X, starPos.Y));
-        hasAddGoldFlg = true;
         MMOModule.Instance.RewardGet(hasDouble);
         return true;
     }

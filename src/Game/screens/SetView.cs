@@ -45,9 +45,21 @@ public class SetView : BaseView
         soundController.selectedIndex = Root.UserData.IsOpenSound() ? 0 : 1;
         shakeController.selectedIndex = Root.UserData.IsOpenShake() ? 0 : 1;
         VNGGameLogic.Instance.mMMOBtns?.gameObject.SetActive(false);
+        RoundBehind()?.SetRoundPaused(true);
+    }
+
+    public override void OnHide() => RoundBehind()?.SetRoundPaused(false);
+
+    private static GameView? RoundBehind()
+    {
+        var ui = UIMgr.Instance!;
+        return ui.IsShow<GameView>() && !ui.IsShow<MainView>() ? ui.GetUI<GameView>() : null;
     }
 
     private static void PlayClickSound() => Root.GameAudio.PlaySound(Audio.Click);
+
+    /// <summary>Closes the pop-up as its close button does.</summary>
+    public void Close() => OnClickCloseBtn();
 
     private void OnClickCloseBtn()
     {

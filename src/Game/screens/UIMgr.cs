@@ -25,6 +25,7 @@ public class UIMgr : Component
         // The root scales the design resolution itself; there is no separate scaler object to carry it.
         GRoot.inst.SetContentScaleFactor(designResolutionX, designResolutionY, 0);
         Root.Value.Instance = this;
+        gameObject.AddComponent<KeyboardShortcuts>();
         DontDestroyOnLoad(gameObject);
     }
 
@@ -59,7 +60,8 @@ public class UIMgr : Component
 
     public T GetUI<T>() where T : BaseView => uiDict[typeof(T).Name].GetComponent<T>()!;
 
-    public bool IsShow<T>() where T : BaseView => uiDict[typeof(T).Name].activeSelf;
+    /// <summary>Whether the view is shown; a view never created is not.</summary>
+    public bool IsShow<T>() where T : BaseView => uiDict.TryGetValue(typeof(T).Name, out var go) && go.activeSelf;
 
     public void CloseUI<T>() where T : BaseView => CloseUI(typeof(T).Name);
 

@@ -7,7 +7,9 @@ public class TrialPoolTests
     public void Results_come_back_in_order_and_do_not_depend_on_the_number_of_workers()
     {
         // A bee level and a weapon level, each with its hint and the minimal stroke, over two seeds.
-        var trials = LevelValidator.Trials([("036", "bee", 2), ("012", "weapon", 15)], seeds: 2);
+        var levels = ShippedLevel.All();
+        var bee = levels.Single(l => l.Level == "036");
+        var trials = LevelValidator.Trials([bee, levels.Single(l => l.Level == "012")], seeds: 2);
         Assert.Equal(8, trials.Count);
 
         var alone = TrialPool.Run(trials, jobs: 1).Select(r => r.Outcome).ToList();
@@ -16,17 +18,18 @@ public class TrialPoolTests
 
         Assert.Equal(alone, spread);
         Assert.Equal(Enumerable.Range(1, 8), progress.Order());
-        var row = LevelValidator.Summarise("036", "bee", 2, 2, TrialPool.Run(trials[..4], jobs: 2));
+        var row = LevelValidator.Summarise(bee, 2, TrialPool.Run(trials[..4], jobs: 2));
         Assert.Equal((1.0, 1.0), (row.hintWinRate, row.minimalLossRate));
     }
 
     [Fact]
     public void A_trial_that_fails_stops_the_pool_with_its_error()
     {
+        var level = ShippedLevel.All()[0];
         var trials = new List<TrialPool.Trial>
         {
-            new(2, 1, _ => throw new InvalidOperationException("no stroke for this level")),
-            new(2, 2, HintStroke.ForOrder),
+            new(level, "broken", _ => throw new InvalidOperationException("no stroke for this level"), 1),
+            new(level, "hint", HintStroke.ForOrder, 2),
         };
 
         var e = Assert.Throws<InvalidOperationException>(() => TrialPool.Run(trials, jobs: 2));

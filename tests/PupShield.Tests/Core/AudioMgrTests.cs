@@ -19,7 +19,7 @@ public class AudioMgrTests
     }
 
     [Fact]
-    public void With_sound_off_at_start_no_music_is_loaded_and_Open_starts_none()
+    public void With_sound_off_at_start_the_sound_switch_still_brings_the_music()
     {
         using var dir = new TempDir();
         using (new EngineRuntime(new EngineOptions { DataDir = dir.Path })) PlayerPrefs.SetInt("Sound", 0);
@@ -27,9 +27,15 @@ public class AudioMgrTests
         game.ToMainScreen();
         var audio = Game.Instance!.GameAudio;
         Assert.Null(audio.BackgroundClip);
-        Game.Instance.UserData.ChangeSound();
-        audio.Open();
+
+        game.Host.ClickAndStep("n6");
+        game.Host.ClickAndStep("S_Btn");
+        Assert.True(audio.IsMusicPlaying);
+        Assert.Equal("bgm", audio.BackgroundClip!.name);
+        game.Host.ClickAndStep("S_Btn");
         Assert.False(audio.IsMusicPlaying);
+        game.Host.ClickAndStep("S_Btn");
+        Assert.True(audio.IsMusicPlaying);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public class LevelRegistryTests
     [InlineData("{\"dataList\":[]}")]
     [InlineData("{}")]
     [InlineData("null")]
-    public void A_list_that_does_not_parse_or_is_empty_keeps_the_registry(string text)
+    [InlineData("{\"dataList\":[{\"Id\":1,\"levelId\":61},{\"Id\":2,\"levelId\":0}]}")]
+    public void A_list_that_does_not_parse_or_has_no_playable_level_keeps_the_registry(string text)
     {
         using var game = new TestGame();
         game.ToMainScreen();
@@ -78,5 +79,44 @@ public class LevelRegistryTests
         Game.Instance!.ParseJson(new Engine.Core.TextAsset("x", "{\"dataList\":[{\"Id\":61,\"levelId\":1},{\"Id\":1,\"levelId\":2},{\"Id\":62,\"levelId\":3}]}"));
         Assert.Equal(61, Game.Instance.MaxLevelCount);
         Assert.Equal(1, Game.Instance.GetLevelId(1));
+    }
+
+    [Fact]
+    public void Entries_naming_a_level_without_a_table_row_are_left_out_and_every_kept_level_loads()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var g = Game.Instance!;
+        g.ParseJsonByStr("{\"dataList\":[{\"Id\":1,\"levelId\":7},{\"Id\":2,\"levelId\":99},{\"Id\":3,\"levelId\":-4},{\"Id\":4,\"levelId\":12}]}");
+
+        Assert.Equal(2, g.MaxLevelCount);
+        Assert.Contains(game.Log.RecentTexts, l => l.Contains("entry 2 names level 99, which has no table row"));
+        Assert.Contains(game.Log.RecentTexts, l => l.Contains("entry 3 names level -4, which has no table row"));
+        g.LevelData.currentLevel = 4;
+        game.Host.ClickAndStep("StartBtn");
+        Assert.Contains("levelId : 12 , go.name : 012", game.Log.RecentTexts);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(61, 60)]
+    [InlineData(99999, 60)]
+    [InlineData(37, 37)]
+    public void A_stored_level_outside_the_registry_starts_at_the_nearest_level(int stored, int played)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, "settings.json"), $"{{\"CurrentLevel\": {stored}, \"TotalLevel\": 5}}");
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+        var g = Game.Instance!;
+
+        game.Host.ClickAndStep("StartBtn");
+
+        Assert.Equal(new[] { "GameView" }, UIMgr.Instance!.ShownViews);
+        Assert.Equal(played, g.LevelData.currentLevel);
+        var template = GameConfig.Level_ConfigData.GetData(g.GetLevelId(played).ToString())!.Level;
+        Assert.NotNull(Engine.Core.GameObject.Find(template));
+        Assert.Equal("LEVEL 5", UIMgr.Instance.GetUI<GameView>().uiRoot.GetChild("n11")!.text);
     }
 }

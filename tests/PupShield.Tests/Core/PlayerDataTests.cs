@@ -68,4 +68,20 @@ public class PlayerDataTests
         Assert.True(u.IsOpenSound());
         Assert.Equal(1, PlayerPrefs.GetInt("Sound", -1));
     }
+
+    [Theory]
+    [InlineData(2_147_483_000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_000, -1000, int.MinValue)]
+    [InlineData(100, -30, 70)]
+    public void Coins_stop_at_the_ends_of_the_range_instead_of_wrapping(int start, int added, int expected)
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var u = Game.Instance!.UserData;
+        u.GoldCount = start;
+        u.AddGold(added);
+        Assert.Equal(expected, u.GoldCount);
+        Assert.Equal(expected, Engine.Core.PlayerPrefs.GetInt("Gold"));
+    }
 }

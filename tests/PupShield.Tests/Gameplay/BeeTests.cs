@@ -63,4 +63,28 @@ public class BeeTests : IDisposable
         }
         Assert.True(bee.transform.position.X > 2f);
     }
+
+    [Fact]
+    public void A_bee_leaves_its_hive_without_bouncing_off_it()
+    {
+        Wall("""{"name":"hive","position":[0,0,0],"components":[{"type":"PolygonCollider2D","points":[[-0.4,-0.4],[0.4,-0.4],[0.4,0.4],[-0.4,0.4]]},{"type":"Beehive"}]}""");
+        var (bee, _) = Bee(new Vector2(0, 0), new Vector2(3, 0));
+        for (var i = 0; i < 30; i++)
+        {
+            run.Frames(1, 0.02f);
+            Assert.False(bee.isNo, $"stunned by its hive at step {i}");
+        }
+        Assert.Equal(3f * 0.6f, bee.transform.position.X, 1);
+    }
+
+    [Fact]
+    public void A_bee_put_at_its_hive_flies_on_from_there_not_from_where_it_was_before()
+    {
+        var (bee, _) = Bee(new Vector2(-2, 2), new Vector2(3, 0));
+        run.Frames(3, 0.02f);
+        bee.transform.position = new Vector3(0, 0, 0);
+        run.Frames(1, 0.02f);
+        Assert.InRange(bee.transform.position.X, 0.05f, 0.07f);
+        Assert.InRange(bee.rb2D.velocity.Length(), 0, 3.01f);
+    }
 }

@@ -15,13 +15,18 @@ public sealed class HazardScene : IDisposable
 
     public HazardScene(params string[] objects)
     {
-        GameEvent.AddEvent(Event.GameFailed, _ => Failures++);
+        GameEvent.AddEvent(Event.GameFailed, args =>
+        {
+            Failures++;
+            Causes.Add(args.Length > 0 && args[0] is LossCause c ? c : null);
+        });
         Root = Prefab.FromJson("test/scene", $"{{\"name\":\"scene\",\"children\":[{string.Join(",", objects)}]}}").Instantiate();
         Frames(1);
     }
 
     public GameObject Root { get; }
     public int Failures { get; private set; }
+    public List<LossCause?> Causes { get; } = new();
     public float Time => game.Runtime.Time.time;
 
     /// <summary>Frames of one physics step each, so steps and frames can be counted alike.</summary>

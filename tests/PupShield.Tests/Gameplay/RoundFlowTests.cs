@@ -20,6 +20,7 @@ public class RoundFlowTests
         var line = r.Drawer.currentLine;
         Assert.NotNull(line);
         Assert.Equal(0, line!.pointCount);
+        Assert.Equal(0, line.lineRenderer.positionCount);
         Assert.Empty(r.Drawer.pointList);
 
         r.Draw(FarStroke);

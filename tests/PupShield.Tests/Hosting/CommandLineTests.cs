@@ -31,6 +31,35 @@ public class CommandLineTests
         Assert.Contains("script line 2: unknown command 'dance'", r.Stderr);
     }
 
+    [Theory]
+    [InlineData("", "holds no step")]
+    [InlineData("# only a comment\n\n", "holds no step")]
+    [InlineData("10\n", "script line 1: expected 'FRAME COMMAND ...'")]
+    [InlineData("20 click StartBtn\n10 click StartBtn\n", "script line 2: frame 10 comes before frame 20")]
+    [InlineData("5 move 1\n", "script line 1: expected two numbers X Y")]
+    public void A_script_that_cannot_be_run_is_a_usage_error(string text, string message)
+    {
+        using var dir = new TempDir();
+        var script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, text);
+        var r = GameProcess.Run("--headless", "--script", script, "--data-dir", dir.Path);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(message, r.Stderr);
+        Assert.DoesNotContain("Unhandled exception", r.Stderr);
+    }
+
+    [SkippableFact]
+    public void An_unreadable_script_is_a_usage_error()
+    {
+        // The process's own memory file exists for everyone, root included, and its first page cannot be read.
+        const string unreadable = "/proc/self/mem";
+        Skip.IfNot(File.Exists(unreadable), "no /proc here");
+        using var dir = new TempDir();
+        var r = GameProcess.Run("--headless", "--script", unreadable, "--data-dir", dir.Path);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("script file '/proc/self/mem' cannot be read", r.Stderr);
+    }
+
     [Fact]
     public void A_headless_run_reports_the_main_screen_and_a_second_run_reads_what_the_first_stored()
     {

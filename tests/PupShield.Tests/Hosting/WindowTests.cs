@@ -27,6 +27,8 @@ public class WindowTests
         Assert.True(r2.ExitCode == 0, r2.Stderr);
         Assert.Equal((1080, 1920), PngSize(early));
         Assert.Equal((1080, 1920), PngSize(late));
+        // Colour type 2: RGB without alpha, so the file looks as the window does.
+        Assert.Equal(2, File.ReadAllBytes(late)[25]);
         Assert.NotEqual(File.ReadAllBytes(early), File.ReadAllBytes(late));
     }
 
@@ -41,7 +43,57 @@ public class WindowTests
         var r = GameProcess.Run("--scene", "sdkdemo", "--frames", "120", "--screenshot", shot, "--script", script, "--data-dir", dir.Path);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Equal((1080, 1920), PngSize(shot));
-        Assert.Contains("[VarnoSDKDemo] OnButton_ShowRewardAd click", r.Stdout);
-        Assert.Contains("AndroidRewardADVNGAdCallback onShow", r.Stdout);
+        // The console stays quiet; the log file has every line.
+        Assert.DoesNotContain("OnButton_ShowRewardAd", r.Stdout);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
+        Assert.Contains("[VarnoSDKDemo] OnButton_ShowRewardAd click", log);
+        Assert.Contains("AndroidRewardADVNGAdCallback onShow", log);
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    private static bool XdotoolAvailable()
+    {
+        try { Xdotool("version"); return true; }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    [SkippableFact]
+    public void A_click_and_a_key_with_no_time_between_press_and_release_reach_the_game_in_the_window()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable && XdotoolAvailable(), "needs a display and xdotool (CI has both)");
+        using var dir = new TempDir();
+        var report = Path.Combine(dir.Path, "report.json");
+        using var game = GameProcess.Start("--frames", "600", "--data-dir", dir.Path, "--report", report);
+        var log = Path.Combine(dir.Path, "logs", "game.log");
+        bool MainScreenUp() => File.Exists(log) && File.ReadAllText(log).Contains("] onShow");
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!MainScreenUp() && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Assert.True(MainScreenUp(), "the main screen did not show");
+        var window = Xdotool("search", "--name", "^PupShield$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).ToDictionary(kv => kv[0], kv => int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture));
+        // The centre of the play button, design (540, 1280), in the letterboxed window.
+        var scale = Math.Min(geometry["WIDTH"] / 1080.0, geometry["HEIGHT"] / 1920.0);
+        var x = geometry["X"] + (geometry["WIDTH"] - 1080 * scale) / 2 + 540 * scale;
+        var y = geometry["Y"] + (geometry["HEIGHT"] - 1920 * scale) / 2 + 1280 * scale;
+        Xdotool("mousemove", ((int)x).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(200);
+        Xdotool("mousedown", "1", "mouseup", "1");
+        Thread.Sleep(500);
+        // A key tapped as fast: Escape in a round opens the settings (it no longer closes the window).
+        Xdotool("key", "Escape");
+        game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(60000), "the game did not finish its frames");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(new[] { "GameView", "SetView" }, json.RootElement.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
     }
 }

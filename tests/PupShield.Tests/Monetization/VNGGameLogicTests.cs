@@ -89,7 +89,7 @@ public class VNGGameLogicTests
             game.ToMainScreen();
             first = UUIDTool.DeviceID;
             Assert.Equal(32, first.Length);
-            Assert.Equal(first, MMO.MMORequestBase.DeviceID);
+            Assert.Equal(first, MMO.MMOClientIdentity.Current.DeviceID);
         }
         using (var game = new TestGame(dir.Path))
         {

@@ -48,10 +48,10 @@ public class MMOEncryptTests
     }
 
     [Fact]
-    public void Deployment_cipher_uses_the_settings_keys()
+    public void A_cipher_built_from_the_deployment_settings_uses_their_keys()
     {
         string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json"));
-        var cipher = new MMOCipher(MMODeploymentSettings.Parse(json, _ => null));
+        var cipher = new MMOEncrypt(MMODeploymentSettings.Parse(json, _ => null));
 
         Assert.Equal("xCzBaSLCMqnCg6mHGWjvPA==", cipher.AESEncrypt("a"));
         Assert.Equal("a", cipher.AESDecrypt("xCzBaSLCMqnCg6mHGWjvPA=="));

@@ -34,6 +34,7 @@ public class MMOProtocolTests
         using var engine = new RewardEngine("http://127.0.0.1:5080", pDeviceID: "dev42");
 
         var request = new MMORequestSetLevel { level = "12" };
+        MMOClientIdentity.Current.Stamp(request);
 
         Assert.Equal("""{"uid":"dev42_com.pup.shield","gameID":"com.pup.shield","level":"12"}""", request.RequestJson());
         Assert.Equal("http://127.0.0.1:5080/SetLevel", request.RequestURL);

@@ -64,11 +64,17 @@ public class MMOUserDataTests : IDisposable
         Assert.Equal(version + 1, MMOUserData.Instance.DataVersion);
     }
 
+    public static TheoryData<string> Unusable => new()
+    {
+        "{ not json",
+        """{"Other":{}}""",
+        """{"MMOUserData":"not an object"}""",
+        "{\"MMOUserData\":{\"mUsername\":\"big\",\"mTaskFinishList\":[" + string.Join(",", Enumerable.Repeat("\"101_GetDiamond_45\"", 70_000)) + "]}}",
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("""{"Other":{}}""")]
-    [InlineData("""{"MMOUserData":{"mSex":"male"}}""")]
-    public void A_save_file_that_does_not_parse_is_kept_aside_and_defaults_are_used(string pContent)
+    [MemberData(nameof(Unusable))]
+    public void A_save_file_that_is_not_one_or_is_too_large_is_kept_aside_and_defaults_are_used(string pContent)
     {
         Directory.CreateDirectory(mEngine.DataDir);
         File.WriteAllText(MMOUserData.SaveFilePath, pContent);
@@ -80,6 +86,56 @@ public class MMOUserDataTests : IDisposable
         Assert.Equal(pContent, File.ReadAllText(aside));
         Assert.True(mEngine.Logged("could not be read"));
         Assert.Equal(1, SavedEntry().GetProperty("mDataVersion").GetInt64());
+    }
+
+    // A save file with bad members: its text, the name and gender that survive, the members named as dropped.
+    public static TheoryData<string, string, int, string[]> BadMembers => new()
+    {
+        { """{"MMOUserData":{"mUsername":"bob","mSex":"male"}}""", "bob", 1, ["mSex"] },
+        { """{"MMOUserData":{"mUsername":null,"mSex":0}}""", "", 0, ["mUsername"] },
+        { """{"MMOUserData":{"mUsername":"a","mSex":0,"mUsername":"b"}}""", "b", 0, [] },
+        { """{"MMOUserData":{"mUsername":"a"},"MMOUserData":{"mUsername":"c"}}""", "c", 1, [] },
+        { """{"MMOUserData":{"mTaskRecordList":[null],"mUsername":"d"}}""", "d", 1, ["mTaskRecordList"] },
+        { """{"MMOUserData":{"mSkinPieceCountDic":{"x":1},"mUsername":"e","mSex":0}}""", "e", 0, ["mSkinPieceCountDic"] },
+        { """{"MMOUserData":{"mUsername":"f\udc00","mSex":0,"mDataVersion":[1]}}""", "", 0, ["mUsername", "mDataVersion"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadMembers))]
+    public void A_save_file_with_bad_members_keeps_the_good_ones_and_names_each_dropped_one(string pContent, string pName, int pSex, string[] pDropped)
+    {
+        Directory.CreateDirectory(mEngine.DataDir);
+        File.WriteAllText(MMOUserData.SaveFilePath, pContent);
+
+        MMOUserData data = MMOUserData.Instance;
+
+        Assert.Equal((pName, pSex), (data.Username, data.Sex));
+        Assert.Empty(Directory.GetFiles(mEngine.DataDir, MMOUserData.SaveFileName + ".corrupt-*"));
+        string[] drops = mEngine.Runtime.Log.RecentTexts.Where(t => t.Contains(" dropped (")).ToArray();
+        Assert.Equal(pDropped.Length, drops.Length);
+        foreach (string member in pDropped)
+        {
+            Assert.Contains(drops, t => t.Contains($"'{member}' dropped"));
+        }
+        Assert.Equal(pName, SavedEntry().GetProperty("mUsername").GetString());
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_data_in_memory_for_the_upload_and_the_next_save_writes_it()
+    {
+        Directory.CreateDirectory(Path.Combine(MMOUserData.SaveFilePath, "in-the-way"));
+
+        MMOUserData.Instance.Username = "erin";
+        MMOUserData.Instance.Sex = 0;
+
+        Assert.Single(mEngine.Runtime.Log.RecentTexts, t => t.Contains("could not be written") && t.Contains(MMOUserData.SaveFilePath));
+        Assert.Contains("\"mUsername\":\"erin\"", MMOUserData.ReadSaveText());
+
+        Directory.Delete(MMOUserData.SaveFilePath, true);
+        MMOUserData.Instance.LastBubbleLevel = 3;
+        JsonElement saved = SavedEntry();
+        Assert.Equal(("erin", 0, 3), (saved.GetProperty("mUsername").GetString(), saved.GetProperty("mSex").GetInt32(), saved.GetProperty("mLastBubbleLevel").GetInt32()));
+        Assert.True(mEngine.Logged("written again"));
     }
 
     [Fact]
@@ -216,11 +272,16 @@ public class MMOUserDataTests : IDisposable
     }
 
     [Fact]
-    public void First_default_and_build_default_are_marked_in_the_settings_store()
+    public void First_default_and_build_default_are_marked_in_one_key_each_and_old_build_keys_go()
     {
+        Engine.Core.PlayerPrefs.SetInt("BuildDefault_MMOUserData" + Guid.NewGuid().ToString("N"), 1);
+        Engine.Core.PlayerPrefs.SetInt("BuildDefault_MMOUserData" + Guid.NewGuid().ToString("N"), 1);
+
         _ = MMOUserData.Instance;
+        MMOUserData.Load();
 
         Assert.Equal(1, Engine.Core.PlayerPrefs.GetInt("FirstDefault_MMOUserData"));
-        Assert.Contains("BuildDefault_MMOUserData", File.ReadAllText(Path.Combine(mEngine.DataDir, "settings.json")));
+        Assert.Equal(["BuildDefault_MMOUserData"], mEngine.Runtime.Settings.Keys.Where(k => k.StartsWith("BuildDefault_", StringComparison.Ordinal)));
+        Assert.Equal(typeof(MMOUserData).Assembly.ManifestModule.ModuleVersionId.ToString("N"), Engine.Core.PlayerPrefs.GetString("BuildDefault_MMOUserData"));
     }
 }

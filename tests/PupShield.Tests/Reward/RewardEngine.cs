@@ -24,8 +24,8 @@ public sealed class RewardEngine : IDisposable
             """);
         DataDir = pDataDir ?? Path.Combine(Folder, "data");
         Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, ResourceRoot = mResources, Seed = 7 });
-        MMORequestBase.DeviceID = pDeviceID;
-        MMORequestBase.AppID = "com.pup.shield";
+        MMOClientIdentity.Current.DeviceID = pDeviceID;
+        MMOClientIdentity.Current.AppID = "com.pup.shield";
         MMOAgentManager.Instance.Init(Agent);
         // The module's object template names the reward screens by type.
         ComponentRegistry.Register(typeof(MMOModule).Assembly);

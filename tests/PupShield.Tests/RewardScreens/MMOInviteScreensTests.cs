@@ -59,7 +59,7 @@ public class MMOInviteScreensTests : RewardScreensFixture, IClassFixture<RewardS
         Assert.True(Shown("BtnSubmit"));
 
         // A second player's code, typed with a trailing space.
-        string code = (await mServer.Send<MMORespondLogin>(RewardServerFixture.Request<MMORequestLogin>("friend-" + Guid.NewGuid().ToString("N")))).data!.MyInviteCode;
+        string code = (await mServer.Send<MMORespondLogin>(RewardServerFixture.Request<MMORequestLogin>(RewardServerHost.NewUid()))).data!.MyInviteCode;
         Submit(code + " ");
         Assert.Equal((true, true, true, 1), (Shown("GobSuccess"), Data.HasBeenInvited, Module.IsAccessible, invited));
         Assert.Contains((MMOEventID.InviteAction, MMOEventKey.Invite, "Code_Enter"), Agent.Events);

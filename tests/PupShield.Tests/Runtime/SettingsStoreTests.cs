@@ -25,12 +25,18 @@ public class SettingsStoreTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp", SearchOption.AllDirectories));
     }
 
+    public static TheoryData<string> Unparsable => new()
+    {
+        "{\"Gold\": 4",
+        "[1,2,3]",
+        "\0\0\0\0",
+        // Far larger than any store the game writes: not read at all.
+        "{\"Gold\": 3, \"Pad\": \"" + new string('x', 1_100_000) + "\"}",
+    };
+
     [Theory]
-    [InlineData("{\"Gold\": 4")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"Gold\": {\"nested\": 1}}")]
-    [InlineData("\0\0\0\0")]
-    public void A_file_that_does_not_parse_is_kept_aside_logged_and_defaults_are_used(string content)
+    [MemberData(nameof(Unparsable))]
+    public void A_file_that_does_not_parse_or_is_too_large_is_kept_aside_logged_and_defaults_are_used(string content)
     {
         using var dir = new TempDir();
         File.WriteAllText(Path.Combine(dir.Path, "settings.json"), content);
@@ -42,5 +48,87 @@ public class SettingsStoreTests
         Assert.Contains(rt.Log.RecentTexts, l => l.Contains("could not be read") && l.Contains(aside[0]));
         PlayerPrefs.SetInt("Gold", 3);
         Assert.Contains("\"Gold\": 3", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
+    }
+
+    // A file with bad values: what it holds, the keys that survive with their values, the keys dropped.
+    public static TheoryData<string, string[], string[]> BadValues => new()
+    {
+        { """{"Varno_DeviceID": "d-1", "Gold": null}""", ["Varno_DeviceID=d-1"], ["Gold"] },
+        { """{"Varno_DeviceID": "d-1", "Gold": [1], "Sound": 0}""", ["Varno_DeviceID=d-1", "Sound=0"], ["Gold"] },
+        { """{"Gold": {"nested": 1}, "TipsCount": 4, "Flag": true}""", ["TipsCount=4"], ["Gold", "Flag"] },
+        { """{"Name": "\ud800x", "Gold": 3}""", ["Gold=3"], ["Name"] },
+        { """{"\udc00": 1, "Gold": 3}""", ["Gold=3"], ["\\udc00"] },
+        { """{"Gold": 5, "Varno_DeviceID": "d-1", "Gold": 7}""", ["Gold=7", "Varno_DeviceID=d-1"], [] },
+        { """{"Gold": 5, "Varno_DeviceID": "d-1", "Gold": null}""", ["Gold=5", "Varno_DeviceID=d-1"], ["Gold"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_file_with_bad_values_keeps_every_good_key_and_names_each_dropped_one(string content, string[] kept, string[] dropped)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "settings.json");
+        File.WriteAllText(path, content);
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+
+        Assert.Equal(kept.Select(k => k.Split('=')[0]).Order(), rt.Settings.Keys.Order());
+        foreach (var pair in kept)
+        {
+            var (key, value) = (pair.Split('=')[0], pair.Split('=')[1]);
+            Assert.Equal(value, PlayerPrefs.GetString(key));
+        }
+        var drops = rt.Log.RecentTexts.Where(l => l.Contains("dropped")).ToArray();
+        Assert.Equal(dropped.Length, drops.Length);
+        foreach (var key in dropped) Assert.Contains(drops, l => l.Contains($"setting '{key}' dropped"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+
+        // What was kept is written back, and the next save no longer trips over what was dropped.
+        PlayerPrefs.SetInt("Shake", 0);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(kept.Length + 1, saved.RootElement.EnumerateObject().Count());
+    }
+
+    [Fact]
+    public void A_text_with_a_broken_character_is_stored_repaired_instead_of_breaking_every_save()
+    {
+        using var dir = new TempDir();
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        PlayerPrefs.SetString("Name", "Rex\ud800");
+        PlayerPrefs.SetInt("Gold", 9);
+
+        Assert.Equal("Rex\ufffd", PlayerPrefs.GetString("Name"));
+        var text = File.ReadAllText(Path.Combine(dir.Path, "settings.json"));
+        Assert.Contains("\"Gold\": 9", text);
+        Assert.DoesNotContain(rt.Log.RecentTexts, l => l.Contains("could not be written"));
+    }
+
+    // Two ways a write fails for any user, root included: the file's place or its temporary file's is taken by a folder.
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData(".settings.json.tmp")]
+    public void A_failed_write_is_logged_once_the_values_stay_in_memory_and_the_next_change_writes_them_all(string blocked)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "settings.json");
+        var blocker = Path.Combine(dir.Path, blocked);
+        Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+
+        PlayerPrefs.SetInt("Gold", 1040);
+        PlayerPrefs.SetInt("Gold", 2040);
+        PlayerPrefs.SetString("Varno_DeviceID", "d-1");
+
+        Assert.Equal(2040, PlayerPrefs.GetInt("Gold"));
+        var failures = rt.Log.RecentTexts.Where(l => l.Contains("could not be written")).ToArray();
+        Assert.Single(failures);
+        Assert.Contains(path, failures[0]);
+
+        Directory.Delete(blocker, true);
+        PlayerPrefs.SetInt("Sound", 0);
+        var text = File.ReadAllText(path);
+        Assert.Contains("\"Gold\": 2040", text);
+        Assert.Contains("\"Varno_DeviceID\": \"d-1\"", text);
+        Assert.Contains(rt.Log.RecentTexts, l => l.Contains("written again"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
 }

@@ -88,6 +88,29 @@ public class GameEndViewTests
         Assert.Equal(new[] { "Normal_Get" }, game.Log.RecentTexts.Where(t => t.Contains("_key : Result ,")).Select(t => t[(t.LastIndexOf(' ') + 1)..]));
     }
 
+    [Fact]
+    public void With_a_settings_store_that_cannot_be_written_claim_pays_once_and_the_next_round_starts()
+    {
+        using var dir = new TempDir();
+        // The store's temporary file cannot be made: the write fails with an access error, not an I/O one.
+        Directory.CreateDirectory(Path.Combine(dir.Path, ".settings.json.tmp", "in-the-way"));
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+        game.Host.ClickAndStep("StartBtn");
+        ShowResult(game, true, 6, gold: 40);
+        FinishAdStep(game);
+
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.ClickAndStep("ClaimBtn");
+        game.Host.Step(90);
+
+        Assert.Equal(1040, Game.Instance!.UserData.GoldCount);
+        Assert.Equal(new[] { "GameView" }, UIMgr.Instance!.ShownViews);
+        Assert.Single(game.Log.RecentTexts, t => t.Contains("could not be written") && t.Contains("settings.json"));
+        Assert.DoesNotContain(game.Log.RecentTexts, t => t.Contains("Exception"));
+    }
+
     [Theory]
     [InlineData(4710, 30, 75)]
     [InlineData(4707, 31, 77)]
@@ -113,6 +136,41 @@ public class GameEndViewTests
         Assert.Equal(gold + expectedPaid, Game.Instance!.UserData.GoldCount);
         game.Host.ClickAndStep("ClaimBtn");
         Assert.Equal(gold + expectedPaid, Game.Instance.UserData.GoldCount);
+    }
+
+    [Fact]
+    public void The_video_pays_the_multiplier_shown_at_the_click_and_an_unfinished_video_frees_the_arrow()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var view = ShowResult(game, true, 6);
+        FinishAdStep(game);
+        var bar = view.uiRoot.GetChild("n4")!.asCom!;
+        var arrow = bar.GetTransition("t0")!;
+        var shown = bar.GetChild("n8")!;
+
+        arrow.SetPaused(true);
+        shown.text = "3";
+        arrow.SetPaused(false);
+        game.Host.Step();
+        game.Host.ClickAndStep("WatchAdBtn");
+        game.Host.Step(60);
+        game.Host.ClickAndStep("AdCloseBtn");
+        game.Host.Step(30);
+        Assert.NotEqual("3", shown.text);
+
+        arrow.SetPaused(true);
+        shown.text = "2.5";
+        arrow.SetPaused(false);
+        game.Host.Step();
+        game.Host.Click("WatchAdBtn");
+        game.Host.Step(2);
+        // Whatever the arrow shows during the video, the click's x2.5 is what is paid.
+        shown.text = "2";
+        game.Host.Step(301);
+        Assert.Equal("2", shown.text);
+        game.Host.ClickAndStep("AdCloseBtn");
+        Assert.Equal(2500, Game.Instance!.UserData.GoldCount);
     }
 
     [Fact]

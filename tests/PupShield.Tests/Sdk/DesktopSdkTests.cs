@@ -45,11 +45,18 @@ public class DesktopSdkTests
     }
 
     [Fact]
-    public void An_interstitial_calls_back_once_when_closed_and_a_second_ad_meanwhile_fails_to_show()
+    public void An_interstitial_closes_only_once_it_has_run_calls_back_once_and_a_second_ad_meanwhile_fails_to_show()
     {
         using var game = Demo();
+        var afterCountdown = VNGNativeInterfaceDesktop.InterstitialSeconds * 60 + 1;
         game.Host.ClickAndStep("OnButton_ShowInterstitialAd");
+        var close = UiQuery.FindVisible(game.Host.Ui, "AdCloseBtn")!;
+        Assert.True(close.grayed);
+        game.Host.ClickAndStep("AdCloseBtn");
+        Assert.NotNull(Desktop.Overlay);
         Assert.False(game.Log.Contains("engine [VarnoSDKDemo] IVCallback 2"));
+        game.Host.Step(afterCountdown);
+        Assert.False(close.grayed);
         game.Host.ClickAndStep("AdCloseBtn");
         Assert.Single(game.Log.RecentTexts, t => t == "engine [VarnoSDKDemo] IVCallback 2");
 
@@ -58,6 +65,7 @@ public class DesktopSdkTests
         VNGSDKManager.Instance.ShowRewardAd(VNGRVPositionName.Get_More, _ => Assert.Fail("no reward"), () => failures++, false);
         game.Host.Step(1);
         Assert.Equal(1, failures);
+        game.Host.Step(afterCountdown);
         game.Host.ClickAndStep("AdCloseBtn");
         game.Host.Step(2);
         Assert.Equal(2, game.Log.RecentTexts.Count(t => t == "engine [VarnoSDKDemo] IVCallback 2"));

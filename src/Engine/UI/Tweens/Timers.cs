@@ -31,6 +31,14 @@ public sealed class Timers
 
     public bool Exists(TimerCallback callback) => _entries.Exists(e => !e.removed && e.callback == callback);
 
+    /// <summary>Holds a timer where it is (or lets it run on), keeping the time it has gathered towards its next call.</summary>
+    public void SetPaused(TimerCallback callback, bool paused)
+    {
+        foreach (var e in _entries)
+            if (!e.removed && e.callback == callback)
+                e.paused = paused;
+    }
+
     public void Remove(TimerCallback callback)
     {
         var i = _entries.FindIndex(e => !e.removed && e.callback == callback);
@@ -44,7 +52,7 @@ public sealed class Timers
     {
         foreach (var e in _entries.ToArray())
         {
-            if (e.removed)
+            if (e.removed || e.paused)
                 continue;
             e.elapsed += deltaSeconds;
             if (e.elapsed + Slack < e.interval)
@@ -68,5 +76,6 @@ public sealed class Timers
         public double elapsed;
         public int calls;
         public bool removed;
+        public bool paused;
     }
 }

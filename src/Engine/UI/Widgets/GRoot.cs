@@ -106,6 +106,19 @@ public sealed class GRoot : GComponent
         Bubble(chain, n => n.onTouchBegin, target, point);
     }
 
+    /// <summary>The mouse wheel over a point: the innermost scroll view under it scrolls; false when there is none.</summary>
+    public bool Wheel(Vector2 point, float notches)
+    {
+        for (var n = HitTest(point); n != null; n = n.parent)
+        {
+            if (n is not GScrollView view)
+                continue;
+            view.ScrollByWheel(notches);
+            return true;
+        }
+        return false;
+    }
+
     public void PointerMove(Vector2 point)
     {
         pointerPosition = point;

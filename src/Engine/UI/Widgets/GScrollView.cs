@@ -22,6 +22,12 @@ public sealed class GScrollView : GComponent
         onTouchMove.Add(ctx => scrollY = _dragStartScroll - (ctx.position.Y - _dragStartY) / Math.Max(globalMatrix.M22, 1e-6f));
     }
 
+    /// <summary>How far one notch of the mouse wheel scrolls, in the view's own pixels.</summary>
+    public const float WheelStep = 120;
+
+    /// <summary>Scrolls by wheel notches: turning the wheel up (positive) goes back towards the top.</summary>
+    public void ScrollByWheel(float notches) => scrollY -= notches * WheelStep;
+
     /// <summary>Space between two stacked children, in design pixels.</summary>
     public float lineGap { get; set; }
 

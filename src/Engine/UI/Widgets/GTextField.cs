@@ -24,6 +24,10 @@ public class GTextField : GObject
 
     public Color32 strokeColor { get; set; } = Color32.Black;
 
+    // Copies around a circle, so the outline keeps an even width on curves and diagonals.
+    private static readonly Vector2[] OutlineOffsets = Enumerable.Range(0, 16)
+        .Select(k => new Vector2(MathF.Cos(k * MathF.Tau / 16), MathF.Sin(k * MathF.Tau / 16))).ToArray();
+
     protected override void DrawContent(ICanvas canvas, float alpha, bool gray)
     {
         if (_text.Length == 0)
@@ -50,10 +54,8 @@ public class GTextField : GObject
             };
             var at = new Vector2(left, top + i * lineHeight);
             if (stroke > 0)
-                for (var dx = -1; dx <= 1; dx++)
-                    for (var dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0)
-                            canvas.Text(lines[i], at + new Vector2(dx, dy) * stroke, fontSize, outline);
+                foreach (var offset in OutlineOffsets)
+                    canvas.Text(lines[i], at + offset * stroke, fontSize, outline);
             canvas.Text(lines[i], at, fontSize, fill);
         }
     }

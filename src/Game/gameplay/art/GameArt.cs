@@ -27,5 +27,7 @@ public static class GameArt
         SpriteLibrary.Register("saw", new SawArt());
         SpriteLibrary.Register("spider", new SpiderArt());
         SpriteLibrary.Register("silk", new SilkArt());
+        SpriteLibrary.Register("gear", new GearArt());
+        SpriteLibrary.Register("bulb", new BulbArt());
     }
 }

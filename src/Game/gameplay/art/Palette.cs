@@ -30,4 +30,5 @@ public static class Palette
     public static readonly Color32 Wood = Color32.Parse("#a8703f");
     public static readonly Color32 Silk = Color32.Parse("#f4f4f4d0");
     public static readonly Color32 Tongue = Color32.Parse("#f07c8a");
+    public static readonly Color32 Teal = Color32.Parse("#2ec4b6");
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -38,6 +39,8 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     private static string EntryName => typeof(T).Name;
 
+    private static string BuildKey => "BuildDefault_" + EntryName;
+
     protected virtual void InitFirstDefault()
     {
     }
@@ -49,17 +52,21 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     public static void Load()
     {
         T? loaded = null;
-        string path = SaveFilePath;
-        if (File.Exists(path))
+        StoredFile? file = State.Value.File;
+        string? text = file?.ReadText();
+        if (file is not null && text is not null)
         {
             try
             {
-                loaded = Parse(File.ReadAllText(path));
+                loaded = Salvage(text, out List<string> dropped);
+                foreach (string why in dropped)
+                {
+                    Debug.LogWarning($"Reward save file '{file.Path}': {why}");
+                }
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+            catch (JsonException e)
             {
-                string aside = AtomicFile.KeepAside(path);
-                Debug.LogError($"Reward save file '{path}' could not be read ({e.Message}); kept as '{aside}', using defaults");
+                file.KeepAside(e.Message);
             }
         }
         if (loaded is null)
@@ -72,68 +79,162 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
                 loaded.InitFirstDefault();
             }
         }
-        string buildKey = "BuildDefault_" + EntryName + typeof(T).Assembly.ManifestModule.ModuleVersionId.ToString("N");
-        if (PlayerPrefs.GetInt(buildKey) != 1)
-        {
-            PlayerPrefs.SetInt(buildKey, 1);
-            loaded.InitBuildDefault();
-        }
-        State.Value.Instance = loaded;
-        Save();
+        Adopt(loaded);
     }
 
+    /// <summary>Writes the instance; a failed write is logged by the file and the data stays in memory for the next save.</summary>
     public static void Save()
     {
         T data = Instance;
         data.mDataVersion++;
-        var document = new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(data, MMOJson.Options) };
-        try
-        {
-            AtomicFile.WriteAllText(SaveFilePath, document.ToJsonString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Reward save file '{SaveFilePath}' could not be written: {e.Message}");
-        }
+        State.Value.File?.Write(() => Compose(data));
     }
 
-    /// <summary>The save file's whole text, as uploaded to the reward server.</summary>
-    public static string ReadSaveText() => File.ReadAllText(SaveFilePath);
+    /// <summary>The save file's whole text, as uploaded to the reward server: what memory holds, also while writes fail.</summary>
+    public static string ReadSaveText() => Compose(Instance);
 
     /// <summary>
-    /// Replaces the save file with <paramref name="pSaveText"/> and reloads from it (the reload saves once).
-    /// A text that is not a save file changes nothing and answers false.
+    /// Takes <paramref name="pSaveText"/> as the data and saves it once. A text that is not wholly a save file
+    /// (any value dropped) changes nothing and answers false.
     /// </summary>
     public static bool Restore(string pSaveText, out string pWhy)
     {
+        T restored;
         try
         {
-            Parse(pSaveText);
+            restored = Salvage(pSaveText, out List<string> dropped);
+            if (dropped.Count > 0)
+            {
+                pWhy = string.Join("; ", dropped);
+                return false;
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        catch (JsonException e)
         {
             pWhy = e.Message;
             return false;
         }
-        AtomicFile.WriteAllText(SaveFilePath, pSaveText);
-        Load();
+        Adopt(restored);
         pWhy = "";
         return true;
     }
 
-    /// <summary>The instance in a save file's text; JsonException when the text is not a save file of T.</summary>
-    private static T Parse(string pText)
+    private static void Adopt(T pData)
     {
-        JsonNode? root = JsonNode.Parse(pText);
-        if (root is not JsonObject document || document[EntryName] is not JsonObject entry)
+        // One key holds the build the defaults last ran for, so a new build adds no key; older builds left one each.
+        string build = typeof(T).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        foreach (string stale in EngineRuntime.Current.Settings.Keys.Where(k => k.StartsWith(BuildKey, StringComparison.Ordinal) && k != BuildKey).ToArray())
+        {
+            PlayerPrefs.DeleteKey(stale);
+        }
+        if (PlayerPrefs.GetString(BuildKey) != build)
+        {
+            PlayerPrefs.SetString(BuildKey, build);
+            pData.InitBuildDefault();
+        }
+        State.Value.Instance = pData;
+        Save();
+    }
+
+    private static string Compose(T pData) =>
+        new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(pData, MMOJson.Options) }.ToJsonString();
+
+    /// <summary>
+    /// The instance in a save file's text, keeping every member that reads and naming each one dropped. JsonException
+    /// when the text is not a save file of T at all. A repeated member counts with its last value.
+    /// </summary>
+    private static T Salvage(string pText, out List<string> pDropped)
+    {
+        pDropped = [];
+        using JsonDocument document = JsonDocument.Parse(pText);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException($"the document holds no \"{EntryName}\" object");
         }
-        return entry.Deserialize<T>(MMOJson.Options) ?? throw new JsonException("the entry is null");
+        JsonElement? entry = null;
+        foreach (JsonProperty property in document.RootElement.EnumerateObject())
+        {
+            if (property.Name == EntryName)
+            {
+                entry = property.Value;
+            }
+        }
+        if (entry is not { ValueKind: JsonValueKind.Object } members)
+        {
+            throw new JsonException($"the document holds no \"{EntryName}\" object");
+        }
+        var kept = new Dictionary<string, JsonElement>();
+        foreach (JsonProperty member in members.EnumerateObject())
+        {
+            if (!StoredText.TryName(member, out string name, out string shown))
+            {
+                pDropped.Add($"'{shown}' dropped (its name is not well-formed text)");
+                continue;
+            }
+            kept[name] = member.Value;
+        }
+        foreach ((string name, JsonElement value) in kept.ToArray())
+        {
+            string? why = Unstorable(value) ?? ReadError(Document([(name, value)]));
+            if (why is not null)
+            {
+                kept.Remove(name);
+                pDropped.Add($"'{name}' dropped ({why})");
+            }
+        }
+        return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOJson.Options)
+            ?? throw new JsonException("the entry is null");
+    }
+
+    // The data never holds a null (every text, list and record starts empty), and a broken text would make every
+    // later save fail.
+    private static string? Unstorable(JsonElement pValue) => pValue.ValueKind switch
+    {
+        JsonValueKind.Null => "it holds a null",
+        JsonValueKind.String when !StoredText.TryRead(pValue, out _) => "it holds a text that is not well-formed",
+        JsonValueKind.Array => pValue.EnumerateArray().Select(Unstorable).FirstOrDefault(w => w is not null),
+        JsonValueKind.Object => pValue.EnumerateObject()
+            .Select(p => StoredText.TryName(p, out _, out _) ? Unstorable(p.Value) : "it holds a name that is not well-formed")
+            .FirstOrDefault(w => w is not null),
+        _ => null,
+    };
+
+    private static string? ReadError(string pDocument)
+    {
+        try
+        {
+            JsonSerializer.Deserialize<T>(pDocument, MMOJson.Options);
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string Document(IEnumerable<(string Name, JsonElement Value)> pMembers)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach ((string name, JsonElement value) in pMembers)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     private sealed class Holder
     {
         public T? Instance;
+
+        // A run whose stores stay in memory keeps the data without a file.
+        public readonly StoredFile? File = EngineRuntime.Current.Options.InMemoryStores
+            ? null
+            : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
     }
 }

@@ -34,6 +34,7 @@ public sealed class MMOAPIRequestUnit : Component
         {
             // The address first: reading it loads the settings that also hold the cipher keys.
             url = pRequestData.RequestURL;
+            MMOClientIdentity.Current.Stamp(pRequestData);
             body = Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequestData.RequestJson()));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)

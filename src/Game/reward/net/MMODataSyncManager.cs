@@ -8,6 +8,9 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
     public bool mUploadEnabled;
     public float mUploadTimer;
 
+    // Above an unusable server copy's version: the server keeps only newer copies, and the local data must replace that one.
+    private long mRepairVersion;
+
     protected override void Initialize()
     {
         mUploadTimer = MMOConstConfig.Instance.UploadInterval;
@@ -28,6 +31,10 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         if (MMOUserData.Instance.DataVersion < login.version)
         {
             usable = Restore(login);
+            if (!usable)
+            {
+                mRepairVersion = login.version + 1;
+            }
         }
         mUploadEnabled = true;
         return usable;
@@ -55,12 +62,12 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         {
             copy = MMOConstConfig.Instance.Cipher.MD5Encrypt(saveText);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
             return;
         }
-        var request = new MMORequestSetUserData { data = copy, version = MMOUserData.Instance.DataVersion };
+        var request = new MMORequestSetUserData { data = copy, version = Math.Max(MMOUserData.Instance.DataVersion, mRepairVersion) };
         MMOAPIRequestManager.Instance.SendRequest(request, null, null);
     }
 
@@ -92,7 +99,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         {
             saveText = MMOConstConfig.Instance.Cipher.MD5Decrypt(pLogin.data);
         }
-        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or InvalidOperationException)
         {
             Debug.LogError($"Server copy of the reward data (version {pLogin.version}) does not decrypt ({e.Message}); keeping the local data");
             return false;

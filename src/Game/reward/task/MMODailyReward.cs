@@ -25,7 +25,8 @@ public static class MMODailyReward
         }
         MMOUserData.Instance.FinishTaskRecord(record);
         MMOUserData.Instance.RemoveTaskRecord(record);
-        MMOAgentManager.Instance.Diamond += row.RewardNum;
+        // The balance stops at the top of int rather than wrapping to a negative total.
+        MMOAgentManager.Instance.Diamond = (int)Math.Min((long)MMOAgentManager.Instance.Diamond + row.RewardNum, int.MaxValue);
         MMOInnerSDKManager.Instance.LogRobuxAction(MMOEventValue.DailyBonus);
         return row.RewardNum;
     }

@@ -61,6 +61,16 @@ public static class VNGLoadConfig
         return configs;
     }
 
+    /// <summary>The Apple build's configuration: the property list under "CN", copied into <see cref="StaticStringsKey"/>.</summary>
+    internal static PlayerPrefPair[] ParseiOSConfig() => ParseiOSConfigInner();
+
+    private static PlayerPrefPair[] ParseiOSConfigInner()
+    {
+        var configs = VNGLoadPlistConfig.GetVarnoConfig(varnoconfigFile, varnoconfigPathCN);
+        ParseConfigsInner(configs);
+        return configs;
+    }
+
     private static void ParseConfigsInner(PlayerPrefPair[] _configs)
     {
         VNGDebugger.LogDebug("----------- config content begin-----------");

@@ -606,6 +606,12 @@ public static class VNGPlist
             throw new VNGPlistException("This type is not supported");
         }
 
+        // A 4-byte real is a single-precision float, as every other tool writes and reads it.
+        if (length == 4)
+        {
+            return BinaryPrimitives.ReadSingleBigEndian(Body(area, offset, 4));
+        }
+
         Span<byte> full = stackalloc byte[8];
         full.Clear();
         Body(area, offset, length).CopyTo(full[(8 - length)..]);
@@ -798,6 +804,15 @@ public static class VNGPlist
 
     private static void WriteInteger(int value)
     {
+        // Other readers take 1-, 2- and 4-byte integers as unsigned: a negative one needs the signed 8-byte form.
+        if (value < 0)
+        {
+            objectTable.Add(0x13);
+            AppendBigEndian(uint.MaxValue, 4);
+            AppendBigEndian((uint)value, 4);
+            return;
+        }
+
         uint bits = (uint)value;
         int length = bits switch
         {
@@ -811,11 +826,11 @@ public static class VNGPlist
 
     private static void WriteReal(double value)
     {
-        ulong bits = (ulong)BitConverter.DoubleToInt64Bits(value);
-        if (bits >> 32 == 0)
+        // Four zero bytes read as the float 0.0; any other double keeps all eight bytes, since a 4-byte real is a float.
+        if (BitConverter.DoubleToInt64Bits(value) == 0)
         {
             objectTable.Add(0x22);
-            AppendBigEndian((uint)bits, 4);
+            AppendBigEndian(0, 4);
             return;
         }
 

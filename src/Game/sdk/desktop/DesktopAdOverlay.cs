@@ -3,7 +3,8 @@ using Engine.UI;
 
 namespace Varno;
 
-/// <summary>A placeholder full-screen ad of the desktop edition: a countdown and a close button; it reports once, on close, whether it was watched to the end.</summary>
+/// <summary>A placeholder full-screen ad of the desktop edition: a countdown and a close button (an interstitial's
+/// greyed until it may be closed); it reports once, on close, whether it was watched to the end.</summary>
 public sealed class DesktopAdOverlay
 {
     public const string Package = "UI/VNGDesktopPackage";
@@ -11,6 +12,7 @@ public sealed class DesktopAdOverlay
 
     private readonly GComponent view;
     private readonly GTextField countdown;
+    private readonly GObject closeButton;
     private readonly Engine.UI.TimerCallback tick;
     private readonly bool rewarded;
     private readonly Action<bool> onClosed;
@@ -26,10 +28,15 @@ public sealed class DesktopAdOverlay
         view = UIPackage.CreateObject("VNGDesktopPackage", "AdOverlay").asCom!;
         view.name = "VNGAdOverlay";
         view.sortingOrder = SortingOrder;
-        view.GetChild("kind")!.text = rewarded ? "REWARDED VIDEO" : "AD";
-        view.GetChild("placement")!.text = placement;
+        // Players see an ad, not the game's placement names; the placement goes to the log.
+        view.GetChild("kind")!.text = rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        view.GetChild("placement")!.text = rewarded ? "Watch to the end to earn your reward" : "The game goes on in a moment";
+        Engine.Core.Debug.Log("desktop ad shown at " + placement);
         countdown = view.GetChild("countdown")!.asTextField!;
-        view.GetChild("AdCloseBtn")!.onClick.Add(Close);
+        closeButton = view.GetChild("AdCloseBtn")!;
+        closeButton.onClick.Add(Close);
+        // An interstitial can be closed once it has run; a video can be skipped at any time, for no reward.
+        closeButton.enabled = rewarded || seconds <= 0;
         tick = Tick;
         ShowRemaining();
         GRoot.inst.AddChild(view);
@@ -44,6 +51,7 @@ public sealed class DesktopAdOverlay
     private void Tick(object? _)
     {
         remaining--;
+        if (Watched) closeButton.enabled = true;
         ShowRemaining();
     }
 
@@ -58,7 +66,7 @@ public sealed class DesktopAdOverlay
     /// <summary>Takes the ad off the screen and reports; a second close does nothing.</summary>
     public void Close()
     {
-        if (closed) return;
+        if (closed || !closeButton.enabled) return;
         closed = true;
         Timers.inst.Remove(tick);
         view.RemoveFromParent();

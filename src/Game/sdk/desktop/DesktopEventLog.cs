@@ -9,6 +9,8 @@ public sealed class DesktopEventLog(string dataDir)
 {
     public const string FileName = "sdk_events.jsonl";
 
+    private bool failing;
+
     public string Path { get; } = System.IO.Path.Combine(dataDir, FileName);
 
     /// <summary>Appends one line: the frame, the game time, the kind, then the given fields (strings, numbers or a string map).</summary>
@@ -46,7 +48,12 @@ public sealed class DesktopEventLog(string dataDir)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Event not written to '{Path}': {e.Message}");
+            // Told once per spell of failures: a full disk would otherwise add a log line per event.
+            if (!failing) Debug.LogError($"Events not written to '{Path}' ({e.Message}); the next ones are tried again");
+            failing = true;
+            return;
         }
+        if (failing) Debug.Log($"Events written to '{Path}' again");
+        failing = false;
     }
 }

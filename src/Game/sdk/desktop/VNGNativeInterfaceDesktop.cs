@@ -28,6 +28,7 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
     private GComponent? native;
     private GComponent? toastView;
     private bool showRewardToast;
+    private readonly List<DesktopDialog> dialogs = new();
 
     public VNGNativeInterfaceDesktop()
     {
@@ -195,22 +196,44 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
     public override bool GetConfigBool(string _key, bool _default) => remote.GetBool(_key, _default);
 
     public override void Review() =>
-        _ = new DesktopDialog("Enjoying PupShield?", "Thank you for playing!\nThe desktop edition has no store page to rate it on.");
+        Open(new DesktopDialog("Enjoying PupShield?", "Thank you for playing!\nThe desktop edition has no store page to rate it on."));
 
     public override void OpenPrivacyURL() => Application.OpenURL(StaticOtherConfig.PrivacyUrl);
     public override void OpenUserTermURL() => Application.OpenURL(StaticOtherConfig.UserTermsUrl);
 
     public override void OpenPolicyPop() =>
-        _ = new DesktopDialog("Privacy", "PupShield keeps its progress and settings on this computer.\nRead the full privacy policy in your browser.", "Read", () => Application.OpenURL(StaticOtherConfig.PrivacyUrl));
+        Open(new DesktopDialog("Privacy", "PupShield keeps its progress and settings on this computer.\nRead the full privacy policy in your browser.", "Read", () => Application.OpenURL(StaticOtherConfig.PrivacyUrl)));
 
     public override void OpenMoreGame() =>
-        _ = new DesktopDialog("More games", "More games from us are waiting on our page.", "Open", () => Application.OpenURL(StaticOtherConfig.MoreGamesUrl));
+        Open(new DesktopDialog("More games", "More games from us are waiting on our page.", "Open", () => Application.OpenURL(StaticOtherConfig.MoreGamesUrl)));
 
     public override void shake(int _shakeType, float _intensity) => host.Shake(VNGNativeInterfaceAndroid.ShakeTime(_shakeType, _intensity));
     public override void cancelShake() => host.StopShake();
-    public override void dialogTips(string _titleStr, string _contentStr) => _ = new DesktopDialog(_titleStr, _contentStr);
+    public override void dialogTips(string _titleStr, string _contentStr) => Open(new DesktopDialog(_titleStr, _contentStr));
     public override void openUrlBrowser(string _url) => Application.OpenURL(_url);
     public override void openWebUrl(string _url) => Application.OpenURL(_url);
+
+    private void Open(DesktopDialog dialog)
+    {
+        dialogs.RemoveAll(d => !d.IsOpen);
+        dialogs.Add(dialog);
+    }
+
+    /// <summary>What the Back or Escape key does to the SDK's own screens: closes the top dialog, or an ad that may be
+    /// closed now; an ad still counting down keeps the key. False when none of them is on the screen.</summary>
+    public bool CloseTopForBack()
+    {
+        if (Overlay is { } ad)
+        {
+            if (ad.Watched) ad.Close();
+            return true;
+        }
+        dialogs.RemoveAll(d => !d.IsOpen);
+        if (dialogs.Count == 0) return false;
+        dialogs[^1].Close();
+        dialogs.RemoveAt(dialogs.Count - 1);
+        return true;
+    }
 
     public override void toast(string _content)
     {

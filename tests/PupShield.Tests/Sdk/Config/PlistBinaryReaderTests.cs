@@ -17,6 +17,9 @@ public class PlistBinaryReaderTests
         { [Bytes(0x01)], false },
         { [Bytes(0x0F)], false },
         { [Bytes(0x22, 0, 0, 0, 0)], 0.0 },
+        // A 4-byte real is a single-precision float, as other tools write it.
+        { [Bytes(0x22, 0x3F, 0xC0, 0, 0)], 1.5 },
+        { [Bytes(0x22, 0xC0, 0x49, 0x0F, 0xDB)], (double)-3.14159274f },
         { [Bytes(0x23, 0x3F, 0xF8, 0, 0, 0, 0, 0, 0)], 1.5 },
         { [Bytes(0x33, 0x40, 0xF5, 0x18, 0, 0, 0, 0, 0)], new DateTime(2001, 1, 2) },
         { [Bytes(0x52, 0x41, 0xC3)], "A?" },

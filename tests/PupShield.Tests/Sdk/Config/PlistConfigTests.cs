@@ -84,4 +84,39 @@ public class PlistConfigTests
 
         Assert.Contains(message, Assert.Throws<VNGPlistException>(() => VNGLoadPlistConfig.GetAllFromPlist(path)).Message);
     }
+
+    [Theory]
+    [InlineData(plistType.Binary)]
+    [InlineData(plistType.Xml)]
+    public void The_apple_configuration_fills_the_recognised_fields_from_the_property_list(plistType form)
+    {
+        using var sandbox = new ConfigSandbox();
+        var config = new Dictionary<string, object?>
+        {
+            ["APP_NAME"] = "Pup Shield",
+            ["ga_key"] = "ga-1234",
+            ["vna_age"] = 12,
+            ["ad_reward_id"] = "rv-9",
+            ["unknown"] = "ignored",
+        };
+        string path = Path.Combine(sandbox.Directory, "Configs", "CN", "vng_config.plist");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (form == plistType.Binary)
+        {
+            VNGPlist.writeBinary(config, path);
+        }
+        else
+        {
+            VNGPlist.writeXml(config, path);
+        }
+
+        var pairs = VNGLoadConfig.ParseiOSConfig();
+
+        Assert.Equal(5, pairs.Length);
+        Assert.Equal(("Pup Shield", "ga-1234", "12", "rv-9"),
+            (StaticStringsKey.AppName, StaticStringsKey.GA_gameKey, StaticStringsKey.PlayerAge, StaticStringsKey.VARNO_SDK_REWARDID));
+        Assert.All(ConfigSandbox.ConfigFields.Where(f => f.Name is not ("AppName" or "GA_gameKey" or "PlayerAge" or "VARNO_SDK_REWARDID")),
+            field => Assert.Equal("", field.GetValue(null)));
+        Assert.Contains("APP_NAME   -   Pup Shield", sandbox.Lines);
+    }
 }

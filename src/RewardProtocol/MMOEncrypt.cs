@@ -4,9 +4,30 @@ using System.Text;
 
 namespace MMO;
 
-/// <summary>The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy; the keys are the caller's.</summary>
-public static class MMOEncrypt
+/// <summary>
+/// The two ciphers shared with the reward server: AES for the wire, DES for the user-data copy.
+/// An instance carries one deployment's keys; the static forms take the keys as arguments.
+/// </summary>
+public sealed class MMOEncrypt
 {
+    public MMOEncrypt(MMODeploymentSettings pSettings)
+    {
+        Key = pSettings.AesKey;
+        IV = pSettings.AesIV;
+        MD5KEY = pSettings.UserDataKey;
+    }
+
+    /// <summary>AES key: 16 ASCII characters.</summary>
+    public string Key { get; }
+
+    /// <summary>AES initialisation vector: 16 ASCII digits.</summary>
+    public string IV { get; }
+
+    /// <summary>Key and IV of the user-data cipher: 8 ASCII letters.</summary>
+    public string MD5KEY { get; }
+
+    public string AESEncrypt(string? plainText) => AESEncrypt(plainText, Key, IV);
+
     public static string AESEncrypt(string? plainText, string pKey, string pIV)
     {
         if (string.IsNullOrEmpty(plainText))
@@ -18,6 +39,8 @@ public static class MMOEncrypt
         byte[] cipher = aes.EncryptCbc(Encoding.UTF8.GetBytes(plainText), AsciiBytes(pIV, 16, nameof(pIV)), PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
+
+    public string AESDecrypt(string? cipherStr) => AESDecrypt(cipherStr, Key, IV);
 
     /// <summary>Throws FormatException for text that is not Base64 and CryptographicException for a wrong key.</summary>
     public static string AESDecrypt(string? cipherStr, string pKey, string pIV)
@@ -33,6 +56,8 @@ public static class MMOEncrypt
         return Encoding.UTF8.GetString(plain);
     }
 
+    public string MD5Encrypt(string pOriginal) => MD5Encrypt(pOriginal, MD5KEY);
+
     public static string MD5Encrypt(string pOriginal, string pKey)
     {
         ArgumentNullException.ThrowIfNull(pOriginal);
@@ -42,6 +67,8 @@ public static class MMOEncrypt
         byte[] cipher = des.EncryptCbc(Encoding.UTF8.GetBytes(pOriginal), keyBytes, PaddingMode.PKCS7);
         return BitConverter.ToString(cipher);
     }
+
+    public string MD5Decrypt(string pOriginal) => MD5Decrypt(pOriginal, MD5KEY);
 
     /// <summary>Throws FormatException for a piece that is not a hexadecimal byte and CryptographicException for a wrong key.</summary>
     public static string MD5Decrypt(string pOriginal, string pKey)

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Core;
+
+namespace PupShield.Bench;
+
+/// <summary>The engine log with SDK-like threads beside the main thread, and the cost of one settings change.</summary>
+public static class StoresBenchmark
+{
+    public static void Run()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            LogUnderThreads(dir);
+            SettingsChange(dir, 40, 20);
+            SettingsChange(dir, 40, 20_000);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static void LogUnderThreads(string dir)
+    {
+        const int threads = 6;
+        const int perThread = 20_000;
+        var runtime = new EngineRuntime(new EngineOptions { DataDir = Path.Combine(dir, "log"), Seed = 1 });
+        var log = runtime.Log;
+        var exceptions = 0;
+        var clock = Stopwatch.StartNew();
+        var workers = Enumerable.Range(1, threads).Select(t => new Thread(() => Lines(log, t, perThread, ref exceptions))).ToList();
+        workers.ForEach(w => w.Start());
+        Lines(log, 0, perThread, ref exceptions);
+        workers.ForEach(w => w.Join());
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        var path = log.FilePath!;
+        runtime.Dispose();
+
+        var whole = new Regex(@"^\[\d+ \d+\.\d{3}\] t\d line \d+ payload-of-the-line$");
+        var lines = File.ReadAllLines(path).Where(l => l.Contains(" line ")).ToArray();
+        var garbled = lines.Count(l => !whole.IsMatch(l));
+        var total = (threads + 1) * perThread;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"engine log, {threads} threads + main: {total} lines sent, {lines.Length} in the file, {total - lines.Length} lost, {garbled} garbled, {exceptions} exceptions, {elapsed:F0} ms ({total / elapsed * 1000:F0} lines/s)"));
+    }
+
+    private static void Lines(EngineLog log, int thread, int count, ref int exceptions)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            try { log.Write(LogLevel.Info, $"t{thread} line {i} payload-of-the-line"); }
+            catch (Exception) { Interlocked.Increment(ref exceptions); }
+        }
+    }
+
+    private static void SettingsChange(string dir, int keys, int textLength)
+    {
+        var data = Path.Combine(dir, $"settings-{keys}-{textLength}");
+        using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
+        for (var k = 0; k < keys; k++) PlayerPrefs.SetString("Key" + k, new string('v', textLength));
+        const int changes = 200;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < changes; i++) PlayerPrefs.SetInt("Gold", i);
+        var perChange = clock.Elapsed.TotalMilliseconds / changes;
+        var size = new FileInfo(Path.Combine(data, "settings.json")).Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"settings store of {size} bytes ({keys} keys): {perChange:F3} ms per change (mean of {changes}, each written at once)"));
+    }
+}

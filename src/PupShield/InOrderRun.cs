@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Consts;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace PupShield;
+
+/// <summary>Plays the levels one after another in one run of the game, each by its hint and left through the result screen, as a player goes through them.</summary>
+public static class InOrderRun
+{
+    public sealed record LevelOutcome(string level, int order, bool won, string cause);
+
+    public sealed record SeedRun(int seed, List<LevelOutcome> levels)
+    {
+        [JsonIgnore]
+        public List<string> Lost => levels.Where(l => !l.won).Select(l => l.level).ToList();
+    }
+
+    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
+    {
+        // Each seed is one whole run of the game, so the seeds are what spreads over the workers.
+        var runs = TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir),
+            ProgressLine.For("in order", "runs")).ToList();
+        if (!json)
+        {
+            Console.WriteLine($"{"seed",4}  result");
+            foreach (var run in runs)
+                Console.WriteLine(run.Lost.Count == 0
+                    ? $"{run.seed,4}  all {levels.Count} hints won in order"
+                    : $"{run.seed,4}  lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}");
+        }
+        // The bar of a level played alone holds here too: a hint may lose a rare seed, not the run's order.
+        var belowBar = levels
+            .Select(l => (l.Level, Rate: runs.Count(r => r.levels.Any(o => o.level == l.Level && o.won)) / (double)seeds))
+            .Where(x => x.Rate < LevelValidator.HintBar)
+            .ToList();
+        if (json) Console.WriteLine(JsonSerializer.Serialize(runs, new JsonSerializerOptions { WriteIndented = true }));
+        else
+            Console.WriteLine(belowBar.Count == 0
+                ? string.Create(CultureInfo.InvariantCulture, $"in order: every hint won at least {LevelValidator.HintBar:P0} of {seeds} runs")
+                : string.Create(CultureInfo.InvariantCulture, $"in order: {belowBar.Count} hints below {LevelValidator.HintBar:P0}: {string.Join(", ", belowBar.Select(b => $"{b.Level} ({b.Rate:P0})"))}"));
+        return belowBar.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One run of the game from start-up through every level in <paramref name="levels"/>, in their order, its stores in memory.</summary>
+    public static SeedRun Play(List<ShippedLevel> levels, int seed, string dataDir)
+    {
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true });
+        GameBoot.Start(host.Runtime);
+        if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
+            throw new InvalidOperationException("start-up did not reach the main screen");
+        host.Step();
+        var game = Game.Instance!;
+        game.LevelData.currentLevel = levels[0].Order;
+        game.LevelData.totalLevel = levels[0].Order;
+        host.ClickAndStep("StartBtn");
+
+        var outcomes = new List<LevelOutcome>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            if (game.LevelData.currentLevel != level.Order)
+                throw new InvalidOperationException($"the game moved to order {game.LevelData.currentLevel}, expected {level.Order}");
+            host.Step(2);
+            HintStroke.Queue(host, HintStroke.ForOrder(level.Order));
+            if (!host.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
+                throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
+            var won = game.CacheData.isSuccess;
+            outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : LevelTrial.CauseName(game.CacheData.lossCause)));
+            // A lost level is retried by the game; the run moves on to the next one instead.
+            if (!won && i + 1 < levels.Count)
+            {
+                game.LevelData.currentLevel = levels[i + 1].Order;
+                game.LevelData.totalLevel = levels[i + 1].Order;
+            }
+            LeaveResult(host, won);
+        }
+        return new SeedRun(seed, outcomes);
+    }
+
+    /// <summary>Waits for the result screen and leaves it as a player does: the ad closed when it may be, the plain payout or the plain retry.</summary>
+    private static void LeaveResult(HeadlessHost host, bool won)
+    {
+        var next = false;
+        void OnNext(object[] _) => next = true;
+        GameEvent.AddEvent(Event.StartNewGame, OnNext);
+        try
+        {
+            var button = won ? "ClaimBtn" : "n44";
+            var limit = host.Frame + 60 * 30;
+            // An interstitial or the review prompt may still be up over the next level; a player closes it before drawing.
+            while ((!next || Visible(host, "AdCloseBtn") || Visible(host, "DialogOkBtn")) && host.Frame < limit)
+            {
+                if (Visible(host, "AdCloseBtn")) host.Click("AdCloseBtn");
+                else if (Visible(host, "DialogOkBtn")) host.Click("DialogOkBtn");
+                else if (UIMgr.Instance!.uiDict.ContainsKey("GameEndView") && UIMgr.Instance.IsShow<GameEndView>() && Visible(host, button)) host.Click(button);
+                host.Step(15);
+            }
+            if (!next) throw new InvalidOperationException($"the result screen was not left within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)})");
+        }
+        finally
+        {
+            GameEvent.Remove(Event.StartNewGame, OnNext);
+        }
+    }
+
+    private static bool Visible(HeadlessHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;
+}

@@ -11,19 +11,30 @@ public static class TrialPool
     public sealed record Result(LevelTrial.Outcome Outcome, double Milliseconds);
 
     /// <summary>Plays every trial over <paramref name="jobs"/> workers; results come back in the trials' order.</summary>
+    /// <remarks>
+    /// Each worker boots one run (its stores in memory) and replays every trial it takes on it. A level load starts a
+    /// fresh physics world and a fresh fixed-step phase, so a trial gives what it gives on a fresh run, whatever the
+    /// worker played before.
+    /// </remarks>
     public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null) =>
-        Map(trials, jobs, (t, dir) =>
+        Map(trials, jobs, dir => new LevelTrial(dir), (run, t) =>
         {
             var watch = Stopwatch.StartNew();
-            var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir);
+            var outcome = run.Play(t.Level.Order, t.Seed, t.Stroke);
             return new Result(outcome, watch.Elapsed.TotalMilliseconds);
         }, progress);
 
+    /// <summary>Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads, each with a data folder of its own.</summary>
+    public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null) =>
+        Map(items, jobs, dir => dir, (dir, item) => play(item, dir), progress);
+
     /// <summary>
-    /// Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads, each with a data folder of
-    /// its own that is gone afterwards; results come back in the items' order. The first failure stops the pool.
+    /// Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads. Each worker starts its own
+    /// state from a data folder of its own (gone afterwards) and disposes it at the end; results come back in the items'
+    /// order. The first failure stops the pool.
     /// </summary>
-    public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null)
+    public static TResult[] Map<TItem, TWorker, TResult>(IReadOnlyList<TItem> items, int jobs, Func<string, TWorker> start,
+        Func<TWorker, TItem, TResult> play, Action<int, int>? progress = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         var results = new TResult[items.Count];
@@ -37,12 +48,19 @@ public static class TrialPool
         {
             try
             {
-                var workerDir = Path.Combine(dir, "w" + w);
-                int i;
-                while (Volatile.Read(ref failure) == null && (i = Interlocked.Increment(ref next)) < items.Count)
+                var state = start(Path.Combine(dir, "w" + w));
+                try
                 {
-                    results[i] = play(items[i], workerDir);
-                    progress?.Invoke(Interlocked.Increment(ref done), items.Count);
+                    int i;
+                    while (Volatile.Read(ref failure) == null && (i = Interlocked.Increment(ref next)) < items.Count)
+                    {
+                        results[i] = play(state, items[i]);
+                        progress?.Invoke(Interlocked.Increment(ref done), items.Count);
+                    }
+                }
+                finally
+                {
+                    (state as IDisposable)?.Dispose();
                 }
             }
             catch (Exception e)

@@ -75,6 +75,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Starts the run's random numbers afresh from <paramref name="seed"/>, as a new run with that seed would.</summary>
     public void Reseed(int seed) => Random = new Random(seed);
 
+    /// <summary>Starts the fixed steps' phase anew, so the steps fall on the same frames whatever ran before.</summary>
+    internal void RestartFixedSteps() => fixedAccumulator = 0;
+
     /// <summary>Clipboard and browser of the machine; the host replaces the in-memory form with the real one.</summary>
     public IPlatformServices Platform { get; set; } = new InMemoryPlatformServices();
     internal TagsAndLayers Tags { get; }

@@ -1,10 +1,10 @@
 namespace PupShield.Tests.Commands;
 
-/// <summary>The validator's worker pool: results in the trials' order, the same for any number of workers, failures reported.</summary>
+/// <summary>The validator's worker pool: results in the trials' order, the same for any number of workers and as on fresh runs, failures reported.</summary>
 public class TrialPoolTests
 {
     [Fact]
-    public void Results_come_back_in_order_and_do_not_depend_on_the_number_of_workers()
+    public void Results_come_back_in_order_the_same_for_any_number_of_workers_and_as_on_fresh_runs()
     {
         // A bee level and a weapon level, each with its hint and the minimal stroke, over two seeds.
         var levels = ShippedLevel.All();
@@ -17,6 +17,16 @@ public class TrialPoolTests
         var spread = TrialPool.Run(trials, jobs: 3, (done, total) => { lock (progress) progress.Add(done); }).Select(r => r.Outcome).ToList();
 
         Assert.Equal(alone, spread);
+        // Workers replay trials on one booted run; each must end as it does on a run of its own.
+        var dir = Path.Combine(Path.GetTempPath(), "pupshield-fresh-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(trials.Select(t => LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir)), alone);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
         Assert.Equal(Enumerable.Range(1, 8), progress.Order());
         var row = LevelValidator.Summarise(bee, 2, TrialPool.Run(trials[..4], jobs: 2));
         Assert.Equal((1.0, 1.0), (row.hintWinRate, row.minimalLossRate));

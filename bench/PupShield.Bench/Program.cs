@@ -8,6 +8,9 @@ switch (args.FirstOrDefault())
     case "round":
         RoundBenchmark.Run();
         return 0;
+    case "trial":
+        TrialBenchmark.Run();
+        return 0;
     case "plist":
         PlistBenchmark.Run();
         return 0;
@@ -18,6 +21,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | plist | stores | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | stores | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

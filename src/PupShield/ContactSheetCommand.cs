@@ -26,7 +26,7 @@ public static class ContactSheetCommand
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-sheet-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1 }, "PupShield levels");
+            using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1, ResourceRoot = GameIdentity.ResourceRoot(), ProductName = GameIdentity.ProductName }, "PupShield levels");
             GameBoot.Start(host.Runtime, rewardProgram: false);
             for (var i = 0; i < 600 && !(SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true); i++)
                 host.StepFrame(1f / 60f);

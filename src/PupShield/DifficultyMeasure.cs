@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -20,17 +19,17 @@ public static class DifficultyMeasure
     public sealed record Report(int seeds, List<string> noviceStrokes, List<LevelDifficulty> levels, List<CurvePoint> curve,
         Dictionary<string, int> levelsWonByStroke, string bestStroke, int bestStrokeLevels);
 
-    public static int Run(List<ShippedLevel> levels, int seeds, bool json)
+    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
     {
-        var report = Measure(levels, seeds, Console.Error);
+        var report = Measure(levels, seeds, jobs, ProgressLine.For("difficulty"));
         Console.WriteLine(json ? JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) : Format(report));
         return 0;
     }
 
     /// <summary>The flat list of rounds to play: for each level and seed, the hint, its hand copies and every novice stroke.</summary>
-    public static List<LevelTrialRunner.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
+    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
     {
-        var trials = new List<LevelTrialRunner.Trial>();
+        var trials = new List<TrialPool.Trial>();
         foreach (var level in levels)
             for (var seed = 1; seed <= seeds; seed++)
             {
@@ -41,19 +40,10 @@ public static class DifficultyMeasure
         return trials;
     }
 
-    public static Report Measure(List<ShippedLevel> levels, int seeds, TextWriter progress)
+    public static Report Measure(List<ShippedLevel> levels, int seeds, int jobs, Action<int, int>? progress = null)
     {
         var trials = Trials(levels, seeds);
-        var clock = Stopwatch.StartNew();
-        var lastShown = TimeSpan.Zero;
-        var outcomes = LevelTrialRunner.Run(trials, (done, trial) =>
-        {
-            var levelDone = done == trials.Count || trials[done].Level != trial.Level;
-            if (!levelDone && clock.Elapsed - lastShown < TimeSpan.FromSeconds(2)) return;
-            lastShown = clock.Elapsed;
-            progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"difficulty: {done}/{trials.Count} rounds, level {trial.Level.Level}{(levelDone ? " done" : "")}, {clock.Elapsed.TotalSeconds:F0} s"));
-        });
+        var outcomes = TrialPool.Run(trials, jobs, progress).Select(r => r.Outcome).ToList();
 
         var results = levels.Select(level => Summarise(level, seeds,
             trials.Select((t, i) => (t, outcomes[i])).Where(x => x.t.Level == level).Select(x => (x.t.StrokeName, x.Item2)).ToList())).ToList();

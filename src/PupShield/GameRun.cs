@@ -13,11 +13,13 @@ public static class GameRun
         var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {
-            DataDir = o.DataDir ?? EngineOptions.DefaultDataDir(),
+            DataDir = o.DataDir ?? GameIdentity.DefaultDataDir(),
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
             ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
-            DeviceModel = o.Extra.TryGetValue("device-model", out var model) ? model : new EngineOptions().DeviceModel,
+            DeviceModel = GameIdentity.DeviceModel(o.Extra.GetValueOrDefault("device-model")),
+            ResourceRoot = GameIdentity.ResourceRoot(),
+            ProductName = GameIdentity.ProductName,
         };
         if (o.Headless && o.Frames == null && script == null)
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
@@ -42,7 +44,7 @@ public static class GameRun
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        using (var host = new DesktopHost(options, "PupShield"))
+        using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
             using var server = Boot(host.Runtime, o);
             host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));

@@ -19,18 +19,18 @@ public static class InOrderRun
         public List<string> Lost => levels.Where(l => !l.won).Select(l => l.level).ToList();
     }
 
-    public static int Run(List<ShippedLevel> levels, int seeds, bool json)
+    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
     {
-        var runs = new List<SeedRun>();
-        if (!json) Console.WriteLine($"{"seed",4}  result");
-        for (var seed = 1; seed <= seeds; seed++)
+        // Each seed is one whole run of the game, so the seeds are what spreads over the workers.
+        var runs = TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir),
+            ProgressLine.For("in order", "runs")).ToList();
+        if (!json)
         {
-            var run = Play(levels, seed, Console.Error);
-            runs.Add(run);
-            if (!json)
+            Console.WriteLine($"{"seed",4}  result");
+            foreach (var run in runs)
                 Console.WriteLine(run.Lost.Count == 0
-                    ? $"{seed,4}  all {levels.Count} hints won in order"
-                    : $"{seed,4}  lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}");
+                    ? $"{run.seed,4}  all {levels.Count} hints won in order"
+                    : $"{run.seed,4}  lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}");
         }
         // The bar of a level played alone holds here too: a hint may lose a rare seed, not the run's order.
         var belowBar = levels
@@ -45,49 +45,40 @@ public static class InOrderRun
         return belowBar.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>One run of the game from start-up through every level in <paramref name="levels"/>, in their order.</summary>
-    public static SeedRun Play(List<ShippedLevel> levels, int seed, TextWriter progress)
+    /// <summary>One run of the game from start-up through every level in <paramref name="levels"/>, in their order, its stores in memory.</summary>
+    public static SeedRun Play(List<ShippedLevel> levels, int seed, string dataDir)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pupshield-in-order-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = seed });
-            GameBoot.Start(host.Runtime, rewardProgram: false);
-            if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
-                throw new InvalidOperationException("start-up did not reach the main screen");
-            host.Step();
-            var game = Game.Instance!;
-            game.LevelData.currentLevel = levels[0].Order;
-            game.LevelData.totalLevel = levels[0].Order;
-            host.ClickAndStep("StartBtn");
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true });
+        GameBoot.Start(host.Runtime, rewardProgram: false);
+        if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
+            throw new InvalidOperationException("start-up did not reach the main screen");
+        host.Step();
+        var game = Game.Instance!;
+        game.LevelData.currentLevel = levels[0].Order;
+        game.LevelData.totalLevel = levels[0].Order;
+        host.ClickAndStep("StartBtn");
 
-            var outcomes = new List<LevelOutcome>();
-            for (var i = 0; i < levels.Count; i++)
-            {
-                var level = levels[i];
-                if (game.LevelData.currentLevel != level.Order)
-                    throw new InvalidOperationException($"the game moved to order {game.LevelData.currentLevel}, expected {level.Order}");
-                host.Step(2);
-                HintStroke.Queue(host, HintStroke.ForOrder(level.Order));
-                if (!host.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
-                    throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
-                var won = game.CacheData.isSuccess;
-                outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : LevelTrial.CauseName(game.CacheData.lossCause)));
-                progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"in order, seed {seed}: {i + 1}/{levels.Count} level {level.Level} {(won ? "won" : "lost to " + outcomes[^1].cause)}"));
-                // A lost level is retried by the game; the run moves on to the next one instead.
-                if (!won && i + 1 < levels.Count)
-                {
-                    game.LevelData.currentLevel = levels[i + 1].Order;
-                    game.LevelData.totalLevel = levels[i + 1].Order;
-                }
-                LeaveResult(host, won);
-            }
-            return new SeedRun(seed, outcomes);
-        }
-        finally
+        var outcomes = new List<LevelOutcome>();
+        for (var i = 0; i < levels.Count; i++)
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            var level = levels[i];
+            if (game.LevelData.currentLevel != level.Order)
+                throw new InvalidOperationException($"the game moved to order {game.LevelData.currentLevel}, expected {level.Order}");
+            host.Step(2);
+            HintStroke.Queue(host, HintStroke.ForOrder(level.Order));
+            if (!host.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
+                throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
+            var won = game.CacheData.isSuccess;
+            outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : LevelTrial.CauseName(game.CacheData.lossCause)));
+            // A lost level is retried by the game; the run moves on to the next one instead.
+            if (!won && i + 1 < levels.Count)
+            {
+                game.LevelData.currentLevel = levels[i + 1].Order;
+                game.LevelData.totalLevel = levels[i + 1].Order;
+            }
+            LeaveResult(host, won);
         }
+        return new SeedRun(seed, outcomes);
     }
 
     /// <summary>Waits for the result screen and leaves it as a player does: the ad closed when it may be, the plain payout or the plain retry.</summary>

@@ -5,29 +5,60 @@ using Engine.Hosting;
 
 namespace PupShield;
 
-/// <summary>Plays one level once on a fresh headless run with a given stroke, and says how the round ended.</summary>
-public static class LevelTrial
+/// <summary>Plays levels with given strokes on one booted headless run, a round at a time, and says how each round ended.</summary>
+/// <remarks>A later round on the same run is a replay the way the result screen starts one, reseeded first.</remarks>
+public sealed class LevelTrial : IDisposable
 {
     public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames);
 
     /// <summary>What a stroke is made of, chosen once the level is loaded.</summary>
     public delegate List<Vector2> StrokeChoice(int order);
 
-    public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir)
+    private readonly HeadlessHost host;
+    private int started = -1;
+    private bool played;
+    private bool roundEnded;
+
+    /// <summary>Boots a run whose stores stay in memory, up to the main screen.</summary>
+    public LevelTrial(string dataDir, int seed = 1)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed });
+        host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true });
+        using var scope = host.Runtime.Enter();
         // Levels are measured on the plain rounds, without the reward program around them.
         GameBoot.Start(host.Runtime, rewardProgram: false);
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
-        var game = Game.Instance!;
-        game.LevelData.currentLevel = order;
-        UIMgr.Instance!.ShowUI<GameView>();
-        UIMgr.Instance.CloseUI<MainView>();
-        host.Step(2);
-
-        var started = -1;
+        UIMgr.Instance!.CloseUI<MainView>();
         GameEvent.AddEvent(Event.GameStart, _ => started = host.Frame);
+    }
+
+    /// <summary>Plays the level at <paramref name="order"/> once on a fresh run.</summary>
+    public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir)
+    {
+        using var trial = new LevelTrial(dataDir, seed);
+        return trial.Play(order, seed, stroke);
+    }
+
+    /// <summary>Plays the level at <paramref name="order"/> once with the run reseeded by <paramref name="seed"/>.</summary>
+    public Outcome Play(int order, int seed, StrokeChoice stroke)
+    {
+        using var scope = host.Runtime.Enter();
+        var ui = UIMgr.Instance!;
+        var game = Game.Instance!;
+        if (roundEnded)
+        {
+            // The result screen follows the end of a round after a short pause; let it come, then put it away.
+            host.StepUntil(() => ui.ShownViews.Contains("GameEndView"), 120);
+            ui.CloseUI("GameEndView");
+        }
+        host.Runtime.Reseed(seed);
+        game.LevelData.currentLevel = order;
+        started = -1;
+        // The next round starts the way the result screen starts it, so every trial after the first is a replay in one run.
+        if (played) GameEvent.Emit(Event.StartNewGame);
+        else ui.ShowUI<GameView>();
+        played = true;
+        host.Step(2);
 
         HintStroke.Queue(host, stroke(order));
         var limit = host.Frame + 60 * 30;
@@ -38,8 +69,11 @@ public static class LevelTrial
         }
         var decided = game.CacheData.isGameOver;
         var won = decided && game.CacheData.isSuccess;
+        roundEnded = decided;
         return new Outcome(won, decided, won ? "" : decided ? CauseName(game.CacheData.lossCause) : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
     }
+
+    public void Dispose() => host.Dispose();
 
     /// <summary>The name a table shows for what got the pup.</summary>
     public static string CauseName(LossCause? cause) => cause switch

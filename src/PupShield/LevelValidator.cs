@@ -21,13 +21,14 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
-    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]";
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json]";
 
     public static int Run(string[] args)
     {
         var seeds = 20;
         string? only = null;
         var json = false;
+        var jobs = Environment.ProcessorCount;
         var difficulty = false;
         var inOrder = false;
         for (var i = 0; i < args.Length; i++)
@@ -43,6 +44,10 @@ public static class LevelValidator
                     break;
                 case "--json":
                     json = true;
+                    break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) && j > 0:
+                    jobs = j;
+                    i++;
                     break;
                 case "--difficulty":
                     difficulty = true;
@@ -67,16 +72,20 @@ public static class LevelValidator
             Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
             return 2;
         }
-        if (difficulty) return DifficultyMeasure.Run(levels, seeds, json);
-        if (inOrder) return InOrderRun.Run(levels, seeds, json);
+        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json);
+        if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json);
 
         var results = new List<LevelResult>();
-        if (!json) Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
-        foreach (var level in levels)
+        var wall = Stopwatch.StartNew();
+        var played = TrialPool.Run(Trials(levels, seeds), jobs, ProgressLine.For("validate-levels"));
+        var perLevel = 2 * seeds;
+        for (var l = 0; l < levels.Count; l++)
+            results.Add(Summarise(levels[l], seeds, played.AsSpan(l * perLevel, perLevel)));
+        if (!json)
         {
-            var r = Validate(level, seeds);
-            results.Add(r);
-            if (!json) Console.WriteLine(Row(r));
+            Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
+            foreach (var r in results) Console.WriteLine(Row(r));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played.Length} trials in {wall.Elapsed.TotalSeconds:0.0} s on {Math.Min(jobs, played.Length)} workers ({Environment.ProcessorCount} cores)"));
         }
         var failed = results.Where(r => !r.Passed).ToList();
         if (json) Console.WriteLine(JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
@@ -95,37 +104,43 @@ public static class LevelValidator
             $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{string.Join("; ", notes)}");
     }
 
-    public static LevelResult Validate(ShippedLevel level, int seeds)
+    /// <summary>For each level in turn, its seeds in order, each seed a hint trial then a minimal-stroke trial.</summary>
+    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
     {
-        var sw = Stopwatch.StartNew();
-        var trials = new List<LevelTrialRunner.Trial>();
-        for (var seed = 1; seed <= seeds; seed++)
-        {
-            trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
-            trials.Add(new(level, "minimal", MinimalStroke, seed));
-        }
-        var outcomes = LevelTrialRunner.Run(trials);
+        var trials = new List<TrialPool.Trial>();
+        foreach (var level in levels)
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
+                trials.Add(new(level, "minimal", MinimalStroke, seed));
+            }
+        return trials;
+    }
+
+    /// <summary>One level's row from its trials, in the order <see cref="Trials"/> lists them; wall ms sums its trials' times.</summary>
+    public static LevelResult Summarise(ShippedLevel level, int seeds, ReadOnlySpan<TrialPool.Result> played)
+    {
         var hintWins = 0;
         var minimalLosses = 0;
         var hintFailures = new Dictionary<string, int>();
         var survivals = new Dictionary<string, int>();
         var causes = new Dictionary<string, int>();
-        for (var i = 0; i < trials.Count; i++)
+        var ms = 0.0;
+        for (var seed = 0; seed < seeds; seed++)
         {
-            var o = outcomes[i];
-            if (trials[i].StrokeName == "hint")
-            {
-                if (o.Won) hintWins++;
-                else Count(hintFailures, o.Cause);
-            }
-            else if (o.Decided && !o.Won)
+            var hint = played[2 * seed].Outcome;
+            if (hint.Won) hintWins++;
+            else Count(hintFailures, hint.Cause);
+            var minimal = played[2 * seed + 1].Outcome;
+            if (minimal.Decided && !minimal.Won)
             {
                 minimalLosses++;
-                Count(causes, o.Cause);
+                Count(causes, minimal.Cause);
             }
-            else Count(survivals, o.Won ? "won" : o.Cause);
+            else Count(survivals, minimal.Won ? "won" : minimal.Cause);
+            ms += played[2 * seed].Milliseconds + played[2 * seed + 1].Milliseconds;
         }
-        return new LevelResult(level.Level, level.Kind, level.Order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, sw.ElapsedMilliseconds, hintFailures, survivals, causes);
+        return new LevelResult(level.Level, level.Kind, level.Order, seeds, (double)hintWins / seeds, (double)minimalLosses / seeds, (long)ms, hintFailures, survivals, causes);
     }
 
     internal static void Count(Dictionary<string, int> d, string key) => d[key] = d.GetValueOrDefault(key) + 1;

@@ -10,7 +10,7 @@ public sealed record ShippedLevel(string Level, string Kind, int Order)
     /// <summary>Every level with a template, in play order.</summary>
     public static List<ShippedLevel> All()
     {
-        var root = Engine.Core.ResourceStore.FindDefaultRoot();
+        var root = GameIdentity.ResourceRoot();
         var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
             .GetProperty("dataList").EnumerateArray()
             .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());

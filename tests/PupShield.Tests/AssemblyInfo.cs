@@ -1,2 +1,2 @@
-// Every engine run is the process's current run, so tests that start one take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs in an engine run of its own, so test classes run side by side on every core.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = -1)]

@@ -1,10 +1,24 @@
 namespace Engine.Audio;
 
 /// <summary>A named sound: mono 16-bit samples at a sample rate.</summary>
-public sealed class AudioClip(string name, short[] samples, int sampleRate)
+public sealed class AudioClip
 {
-    public string name { get; } = name;
-    public short[] Samples { get; } = samples;
-    public int frequency { get; } = sampleRate;
+    private readonly Lazy<short[]> samples;
+
+    public AudioClip(string name, short[] samples, int sampleRate) : this(name, () => samples, sampleRate)
+    {
+    }
+
+    /// <summary>A clip rendered when its samples or length are first asked for, so a sound nobody hears costs nothing.</summary>
+    public AudioClip(string name, Func<short[]> render, int sampleRate)
+    {
+        this.name = name;
+        samples = new Lazy<short[]>(render);
+        frequency = sampleRate;
+    }
+
+    public string name { get; }
+    public short[] Samples => samples.Value;
+    public int frequency { get; }
     public float length => (float)Samples.Length / frequency;
 }

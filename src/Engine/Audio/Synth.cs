@@ -1,8 +1,10 @@
 namespace Engine.Audio;
 
 /// <summary>A small additive synthesiser: voices mixed into a float buffer, then made into a clip.</summary>
-public sealed class Synth(float seconds, int sampleRate = 22050, int seed = 1)
+public sealed class Synth(float seconds, int sampleRate = Synth.DefaultSampleRate, int seed = 1)
 {
+    public const int DefaultSampleRate = 22050;
+
     private readonly float[] mix = new float[(int)(seconds * sampleRate)];
     private readonly Random noise = new(seed);
 

@@ -3,7 +3,8 @@ namespace Engine.Core;
 /// <summary>One run of the engine: its objects, clock, log, settings, resources, and the frame loop that steps them.</summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? current;
+    // Flows with the code that runs: each thread, task and test sees the run it was started from or entered.
+    private static readonly AsyncLocal<EngineRuntime?> current = new();
     private readonly List<GameObject> objects = new();
     private readonly List<Component> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -13,17 +14,19 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineRuntime(EngineOptions options)
     {
-        current?.Dispose();
-        current = this;
+        current.Value = this;
         Options = options;
         Time = new TimeState();
         Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
-        Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
-        EnsureDataDir(options.DataDir);
+        if (!options.InMemoryStores)
+        {
+            Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
+            EnsureDataDir(options.DataDir);
+        }
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
         Tags = new TagsAndLayers(Resources.ReadText("ProjectSettings"));
-        Settings = new SettingsStore(Path.Combine(options.DataDir, "settings.json"), Log);
+        Settings = new SettingsStore(options.InMemoryStores ? null : Path.Combine(options.DataDir, "settings.json"), Log);
         Coroutines = new CoroutineScheduler(this);
         Random = new Random(options.Seed);
     }
@@ -42,9 +45,23 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The run in progress.</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine run is in progress");
+    public static EngineRuntime Current => current.Value ?? throw new InvalidOperationException("No engine run is in progress");
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => current.Value != null;
+
+    /// <summary>Makes this run the current one until the returned scope ends, which brings back the one before.</summary>
+    public RunScope Enter()
+    {
+        var previous = current.Value;
+        current.Value = this;
+        return new RunScope(previous);
+    }
+
+    /// <summary>The span of code that runs inside one run; disposing it restores the run that was current before.</summary>
+    public readonly struct RunScope(EngineRuntime? previous) : IDisposable
+    {
+        public void Dispose() => current.Value = previous;
+    }
 
     public EngineOptions Options { get; }
     public TimeState Time { get; }
@@ -53,7 +70,13 @@ public sealed class EngineRuntime : IDisposable
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
     public CoroutineScheduler Coroutines { get; }
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>Starts the run's random numbers afresh from <paramref name="seed"/>, as a new run with that seed would.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    /// <summary>Starts the fixed steps' phase anew, so the steps fall on the same frames whatever ran before.</summary>
+    internal void RestartFixedSteps() => fixedAccumulator = 0;
 
     /// <summary>Clipboard and browser of the machine; the host replaces the in-memory form with the real one.</summary>
     public IPlatformServices Platform { get; set; } = new InMemoryPlatformServices();
@@ -101,6 +124,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {
+        using var scope = Enter();
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = realDelta;
@@ -256,6 +280,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Loads a scene at once (the first scene of a run, or the end of a frame).</summary>
     public void LoadSceneNow(string name)
     {
+        using var scope = Enter();
         var template = Resources.Load("Scenes/" + name) as Prefab
                        ?? throw new FileNotFoundException($"No scene named '{name}' (resource 'Scenes/{name}')");
         foreach (var go in objects.ToArray())
@@ -276,6 +301,7 @@ public sealed class EngineRuntime : IDisposable
     public void SetFocus(bool focused)
     {
         if (IsFocused == focused) return;
+        using var scope = Enter();
         IsFocused = focused;
         foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
             if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationFocus(focused));
@@ -284,6 +310,7 @@ public sealed class EngineRuntime : IDisposable
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
+        using var scope = Enter();
         IsPaused = paused;
         foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
             if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationPause(paused));
@@ -291,9 +318,12 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
-        foreach (var go in objects.ToArray())
-            if (go.transform.parent == null) DestroyNow(go);
+        using (Enter())
+        {
+            foreach (var go in objects.ToArray())
+                if (go.transform.parent == null) DestroyNow(go);
+        }
         Log.Dispose();
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 }

@@ -75,8 +75,6 @@ public sealed class ResourceStore
     /// <summary>Finds the resource folder beside the binaries, or above the working folder during development.</summary>
     public static string FindDefaultRoot()
     {
-        var env = Environment.GetEnvironmentVariable("PUPSHIELD_RESOURCES");
-        if (!string.IsNullOrEmpty(env)) return env;
         var beside = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)

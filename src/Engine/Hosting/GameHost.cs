@@ -56,6 +56,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void StepFrame(float seconds)
     {
+        using var scope = Runtime.Enter();
         Runtime.Frame(seconds);
         AudioSystem.Device.Update();
     }

@@ -54,6 +54,7 @@ internal sealed class PhysicsWorld
         touching.Clear();
         began.Clear();
         foreach (var c in colliders) dirty.Add(c);
+        EngineRuntime.Current.RestartFixedSteps();
     }
 
     internal static AVec ToA(NVec v) => new(v.X, v.Y);

@@ -1,4 +1,4 @@
-using Engine.Render;
+using Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using NVec = System.Numerics.Vector2;
 

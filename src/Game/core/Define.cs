@@ -9,7 +9,7 @@ public static class Define
         Bee = 0,
     }
 
-    public static readonly Dictionary<string, string> UIPack = new()
+    public static readonly IReadOnlyDictionary<string, string> UIPack = new Dictionary<string, string>
     {
         ["MainView"] = "MainPackage",
         ["GameView"] = "GamePackage",
@@ -19,7 +19,10 @@ public static class Define
         ["QuitView"] = "QuitPackage",
     };
 
-    public static readonly List<string> NeedLoadPackage = new() { "MainPackage", "FailPackage" };
+    private static readonly Engine.Core.RunScoped<List<string>> PackagesToLoad = new(() => new List<string> { "MainPackage", "FailPackage" });
+
+    /// <summary>The packages the loading screen adds before the main scene, per run.</summary>
+    public static List<string> NeedLoadPackage => PackagesToLoad.Value;
 
     public static readonly int MinBeeCount = 4;
     public static readonly int MaxBeeCount = 6;

@@ -6,19 +6,23 @@ public static class GameSounds
 {
     public static AudioClip? Make(string name) => name switch
     {
-        "bgm" => Music(),
-        "win" => Arpeggio(name, new[] { 523f, 659f, 784f, 1047f }, 0.12f),
-        "lose" => Arpeggio(name, new[] { 392f, 330f, 262f, 196f }, 0.18f),
-        "ui" => new Synth(0.08f).Tone(0, 0.08f, 1200, 900, 0.6f, W.Triangle, release: 0.04f).ToClip(name),
-        "error" => new Synth(0.4f).Tone(0, 0.4f, 180, 110, 0.6f, W.Square, release: 0.15f).ToClip(name),
-        "bees" => new Synth(2f).Tone(0, 2f, 220, 220, 0.4f, W.Saw, attack: 0.01f, release: 0.01f, vibratoHz: 23, vibratoDepth: 0.04f)
-            .Tone(0, 2f, 331, 331, 0.2f, W.Saw, attack: 0.01f, release: 0.01f, vibratoHz: 17, vibratoDepth: 0.05f).LowPass(0.5f).ToClip(name),
-        "paoji" => new Synth(0.7f, seed: 3).Tone(0, 0.6f, 0, 0, 0.8f, W.Noise, release: 0.5f).LowPass(0.15f)
-            .Tone(0, 0.5f, 120, 40, 0.9f, W.Sine, release: 0.4f).ToClip(name),
-        "kaiqiang" => new Synth(0.3f, seed: 5).Tone(0, 0.25f, 0, 0, 1f, W.Noise, attack: 0.001f, release: 0.22f).LowPass(0.5f).ToClip(name),
-        "huiji" => new Synth(0.35f, seed: 7).Tone(0, 0.35f, 0, 0, 0.8f, W.Noise, attack: 0.15f, release: 0.2f).LowPass(0.08f).ToClip(name),
+        "bgm" => Later(name, Music),
+        "win" => Later(name, () => Arpeggio(name, new[] { 523f, 659f, 784f, 1047f }, 0.12f)),
+        "lose" => Later(name, () => Arpeggio(name, new[] { 392f, 330f, 262f, 196f }, 0.18f)),
+        "ui" => Later(name, () => new Synth(0.08f).Tone(0, 0.08f, 1200, 900, 0.6f, W.Triangle, release: 0.04f).ToClip(name)),
+        "error" => Later(name, () => new Synth(0.4f).Tone(0, 0.4f, 180, 110, 0.6f, W.Square, release: 0.15f).ToClip(name)),
+        "bees" => Later(name, () => new Synth(2f).Tone(0, 2f, 220, 220, 0.4f, W.Saw, attack: 0.01f, release: 0.01f, vibratoHz: 23, vibratoDepth: 0.04f)
+            .Tone(0, 2f, 331, 331, 0.2f, W.Saw, attack: 0.01f, release: 0.01f, vibratoHz: 17, vibratoDepth: 0.05f).LowPass(0.5f).ToClip(name)),
+        "paoji" => Later(name, () => new Synth(0.7f, seed: 3).Tone(0, 0.6f, 0, 0, 0.8f, W.Noise, release: 0.5f).LowPass(0.15f)
+            .Tone(0, 0.5f, 120, 40, 0.9f, W.Sine, release: 0.4f).ToClip(name)),
+        "kaiqiang" => Later(name, () => new Synth(0.3f, seed: 5).Tone(0, 0.25f, 0, 0, 1f, W.Noise, attack: 0.001f, release: 0.22f).LowPass(0.5f).ToClip(name)),
+        "huiji" => Later(name, () => new Synth(0.35f, seed: 7).Tone(0, 0.35f, 0, 0, 0.8f, W.Noise, attack: 0.15f, release: 0.2f).LowPass(0.08f).ToClip(name)),
         _ => null,
     };
+
+    /// <summary>The clip is made when its samples are first needed, so a loop that a headless run starts is never synthesised.</summary>
+    private static AudioClip Later(string name, Func<AudioClip> synthesise) =>
+        new(name, () => synthesise().Samples, Synth.DefaultSampleRate);
 
     private static AudioClip Arpeggio(string name, float[] notes, float step)
     {

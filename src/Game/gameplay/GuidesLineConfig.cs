@@ -4,22 +4,24 @@ using Engine.Core;
 
 namespace GameConfig;
 
-/// <summary>Every level's hint path, keyed by template name, read once from the data asset "Config/GuidesLineConfig".</summary>
+/// <summary>Every level's hint path, keyed by template name, read once per run from the data asset "Config/GuidesLineConfig".</summary>
 public static class GuidesLineConfig
 {
-    public static readonly Dictionary<string, List<GuidesLineItemData>> configDict = new();
-    public static bool isLoad;
-    private static readonly object Gate = new();
+    private static readonly RunScoped<Loaded> State = new(() => new Loaded());
+
+    public static Dictionary<string, List<GuidesLineItemData>> configDict => State.Value.Paths;
+    public static bool isLoad => State.Value.IsLoad;
 
     public static void Init()
     {
-        lock (Gate)
+        var state = State.Value;
+        lock (state)
         {
-            if (isLoad) return;
+            if (state.IsLoad) return;
             var text = Resources.Load<TextAsset>("Config/GuidesLineConfig")?.text
                        ?? throw new FileNotFoundException("the hint paths asset 'Config/GuidesLineConfig' is missing");
-            foreach (var (level, path) in Parse(text)) configDict[level] = path;
-            isLoad = true;
+            foreach (var (level, path) in Parse(text)) state.Paths[level] = path;
+            state.IsLoad = true;
         }
     }
 
@@ -58,5 +60,11 @@ public static class GuidesLineConfig
             sb.Append(']');
         }
         return sb.Append("\n}\n").ToString();
+    }
+
+    private sealed class Loaded
+    {
+        public readonly Dictionary<string, List<GuidesLineItemData>> Paths = new();
+        public bool IsLoad;
     }
 }

@@ -5,7 +5,9 @@ namespace MMO;
 /// <summary>A component singleton on its own object, created on first access and kept across scene loads.</summary>
 public abstract class MMOMonoSingleton<T> : Component where T : MMOMonoSingleton<T>, new()
 {
-    private static T? mInstance;
+    private static readonly RunScoped<Holder> State = new(() => new Holder());
+
+    private static T? mInstance { get => State.Value.Instance; set => State.Value.Instance = value; }
 
     public static T Instance
     {
@@ -45,5 +47,10 @@ public abstract class MMOMonoSingleton<T> : Component where T : MMOMonoSingleton
 
     protected virtual void Dispose()
     {
+    }
+
+    private sealed class Holder
+    {
+        public T? Instance;
     }
 }

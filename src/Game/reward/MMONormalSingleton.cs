@@ -1,9 +1,11 @@
+using Engine.Core;
+
 namespace MMO;
 
-/// <summary>A plain singleton made with its default constructor on first access.</summary>
+/// <summary>A plain singleton of the current run, made with its default constructor on first access.</summary>
 public abstract class MMONormalSingleton<T> where T : MMONormalSingleton<T>, new()
 {
-    private static T? mInstance;
+    private static readonly RunScoped<T> mInstance = new(() => new T());
 
-    public static T Instance => mInstance ??= new T();
+    public static T Instance => mInstance.Value;
 }

@@ -5,10 +5,14 @@ namespace Varno;
 /// <summary>The SDK layer's logger: debug and warning lines are written only while the debug switch is on.</summary>
 public static class VNGDebugger
 {
-    private static volatile bool mEngineLogEnabled = true;
+    private static readonly Engine.Core.RunScoped<Sink> State = new(() => new Sink());
 
     /// <summary>Where SDK lines go: the engine log of the current run (tracing when no run is in progress).</summary>
-    public static Action<TraceLevel, string> EngineLog { get; set; } = WriteEngine;
+    public static Action<TraceLevel, string> EngineLog
+    {
+        get => Engine.Core.EngineRuntime.HasCurrent ? State.Value.Write : WriteEngine;
+        set => State.Value.Write = value;
+    }
 
     public static void LogDebug(string content)
     {
@@ -28,11 +32,11 @@ public static class VNGDebugger
 
     public static void LogError(string content) => WriteEngineLog(TraceLevel.Error, "[Error] " + content);
 
-    public static void SetEngineLogger(bool logEnable) => mEngineLogEnabled = logEnable;
+    public static void SetEngineLogger(bool logEnable) => State.Value.Enabled = logEnable;
 
     internal static void WriteEngineLog(TraceLevel level, string content)
     {
-        if (mEngineLogEnabled)
+        if (!Engine.Core.EngineRuntime.HasCurrent || State.Value.Enabled)
         {
             EngineLog(level, content);
         }
@@ -63,5 +67,11 @@ public static class VNGDebugger
                 Trace.TraceInformation(content);
                 break;
         }
+    }
+
+    private sealed class Sink
+    {
+        public volatile bool Enabled = true;
+        public Action<TraceLevel, string> Write = WriteEngine;
     }
 }

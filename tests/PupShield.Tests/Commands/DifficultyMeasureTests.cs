@@ -52,7 +52,7 @@ public class DifficultyMeasureTests
     [Fact]
     public void One_level_is_measured_with_its_hint_copies_and_every_novice_stroke()
     {
-        var report = DifficultyMeasure.Measure(ShippedLevel.Select("1"), 1, TextWriter.Null);
+        var report = DifficultyMeasure.Measure(ShippedLevel.Select("1"), 1, jobs: 4);
         var level = Assert.Single(report.levels);
         Assert.Equal(("001", 1), (level.level, level.order));
         Assert.Equal(1.0, level.hintWinRate);

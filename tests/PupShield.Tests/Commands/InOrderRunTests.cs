@@ -9,7 +9,7 @@ public class InOrderRunTests
     {
         // Order 4 used to lose here after orders 1 to 3, though it wins on a run of its own.
         var levels = ShippedLevel.All().Take(6).ToList();
-        var run = InOrderRun.Play(levels, seed, TextWriter.Null);
+        var run = InOrderRun.Play(levels, seed, Path.Combine(Path.GetTempPath(), "pupshield-in-order-" + Guid.NewGuid().ToString("N")));
         Assert.Equal(levels.Select(l => l.Level), run.levels.Select(l => l.level));
         Assert.Empty(run.Lost);
     }

@@ -57,20 +57,13 @@ public class StartupTests
     [Fact]
     public void Without_packages_to_load_the_target_stays_zero_and_loading_never_completes()
     {
-        var saved = Consts.Define.NeedLoadPackage.ToList();
+        using var game = new TestGame(boot: false);
         Consts.Define.NeedLoadPackage.Clear();
-        try
-        {
-            using var game = new TestGame();
-            game.Host.Step(120);
-            var load = UIMgr.Instance!.GetUI<LoadView>();
-            Assert.Equal(0f, load.targetProgress);
-            Assert.False(load.isFinish);
-            Assert.Equal("loading", SceneManager.activeSceneName);
-        }
-        finally
-        {
-            Consts.Define.NeedLoadPackage.AddRange(saved);
-        }
+        GameBoot.Start(game.Runtime);
+        game.Host.Step(120);
+        var load = UIMgr.Instance!.GetUI<LoadView>();
+        Assert.Equal(0f, load.targetProgress);
+        Assert.False(load.isFinish);
+        Assert.Equal("loading", SceneManager.activeSceneName);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Microsoft.Data.Sqlite;
 using PupShield.Tests.Support;
 
@@ -6,14 +7,17 @@ namespace PupShield.Tests.Hosting;
 /// <summary>The executable with the shipped settings: no server address, so it hosts the reward server itself.</summary>
 public class HostedRewardServerTests
 {
-    [Theory]
+    // In the window frames come at the display's pace, so the login has real seconds to reach the server;
+    // a headless run can finish its frames before a first HTTP answer arrives.
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_game_hosts_its_reward_server_on_loopback_unless_the_program_is_switched_off(bool pRewardProgram)
     {
+        Skip.IfNot(DesktopHost.DisplayAvailable, "no display here (CI runs this under xvfb-run)");
         using var dir = new TempDir();
 
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), pRewardProgram, "--headless", "--frames", "240", "--data-dir", dir.Path);
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), pRewardProgram, "--frames", "300", "--data-dir", dir.Path);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         string database = Path.Combine(dir.Path, "reward-server", "reward.db");

@@ -25,7 +25,6 @@ public class MMOModuleTests : IDisposable
 
     public void Dispose()
     {
-        MMOUserData.LocalNow = () => DateTime.Now;
         mEngine.Dispose();
     }
 

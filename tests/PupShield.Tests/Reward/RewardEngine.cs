@@ -47,17 +47,24 @@ public sealed class RewardEngine : IDisposable
         }
     }
 
-    /// <summary>Steps frames until the condition holds, letting real I/O progress between frames; false after the real-time limit.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds, letting real I/O progress between frames; false after the real-time limit.
+    /// A frame lasts the real time since the one before, at most <paramref name="pFrameSeconds"/>: the game's clock never
+    /// runs ahead of the wall clock, so a request's timeout cannot expire before a busy server has had that long.
+    /// </summary>
     public bool RunUntil(Func<bool> pCondition, float pFrameSeconds = FrameSeconds, double pRealSecondsLimit = 10)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
         while (!pCondition())
         {
-            if (started.Elapsed.TotalSeconds > pRealSecondsLimit)
+            double now = started.Elapsed.TotalSeconds;
+            if (now > pRealSecondsLimit)
             {
                 return false;
             }
-            Runtime.Frame(pFrameSeconds);
+            Runtime.Frame((float)Math.Min(pFrameSeconds, now - last));
+            last = now;
             Thread.Sleep(1);
         }
         return true;

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using MMO;
 using PupShield.RewardServer;
@@ -85,7 +88,10 @@ public sealed class RewardServerOperationsTests : IAsyncLifetime
     [Fact]
     public async Task A_stop_lets_a_request_in_flight_finish()
     {
-        RewardServerHost server = await StartAsync(Store);
+        // The stop must come once the server has begun the request; a connection whose request it has not read yet is
+        // simply closed.
+        var begun = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        RewardServerHost server = await StartAsync(Store, configure: builder => builder.Services.AddSingleton<IStartupFilter>(new RequestBegun(begun)));
         string uid = NewUid();
         await server.Login(uid);
         var upload = Request<MMORequestSetUserData>(uid);
@@ -97,6 +103,7 @@ public sealed class RewardServerOperationsTests : IAsyncLifetime
 
         Task<HttpResponseMessage> inFlight = server.Http.PostAsync(server.BaseUrl + "SetData", content);
         await halfSent.Task;
+        await begun.Task;
         Task stopping = server.App.StopAsync();
         await Task.Delay(200);
         Assert.False(stopping.IsCompleted);
@@ -152,6 +159,19 @@ public sealed class RewardServerOperationsTests : IAsyncLifetime
     }
 
     /// <summary>A body that sends its first half, then waits to be let go.</summary>
+    private sealed class RequestBegun(TaskCompletionSource begun) : IStartupFilter
+    {
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            app.Use((context, nextStep) =>
+            {
+                begun.TrySetResult();
+                return nextStep(context);
+            });
+            next(app);
+        };
+    }
+
     private sealed class SlowContent(byte[] body, TaskCompletionSource halfSent, Task finish) : HttpContent
     {
         protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)

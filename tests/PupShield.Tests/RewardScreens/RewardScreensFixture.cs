@@ -9,8 +9,8 @@ public abstract class RewardScreensFixture : IDisposable
 {
     protected RewardScreensFixture(string pServerUrl = "http://127.0.0.1:9/")
     {
-        MMOUserData.LocalNow = () => new DateTime(2026, 2, 14, 10, 0, 0);
         Engine = new RewardEngine(pServerUrl, pDeviceID: "device-" + Guid.NewGuid().ToString("N"));
+        MMOUserData.LocalNow = () => new DateTime(2026, 2, 14, 10, 0, 0);
         Root = new GRoot(1080, 1920);
         UIPackage.LoadText = Engine.Runtime.Resources.ReadText;
         Engine.Runtime.AfterUpdate += Root.Update;

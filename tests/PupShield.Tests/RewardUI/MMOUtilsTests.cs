@@ -7,6 +7,7 @@ public class MMOUtilsTests
     [Fact]
     public void Every_task_kind_with_an_icon_key_draws_a_distinct_icon()
     {
+        PupShield.Tests.UI.UiFixture.NewRun();
         MMOTaskIconArt.Register();
         var drawings = new HashSet<string>();
         foreach (var kind in new[] { MMOTaskType.GetDiamond, MMOTaskType.PassLevel, MMOTaskType.WatchRV, MMOTaskType.DailyLevel, MMOTaskType.DailyAds, MMOTaskType.RiseRank, MMOTaskType.ServerRank })

@@ -71,7 +71,12 @@ public class NameEntryTests
         ui.Click("btnSubmit");
         Assert.Equal((pTyped, 0), (MMOUserData.Instance.Username, MMOUserData.Instance.Sex));
         Assert.Contains(ui.Engine.Agent.Events, e => e.Value == "Female");
-        ui.Engine.RunUntil(() => false, pRealSecondsLimit: 0.5);
-        Assert.Equal(pSent, peer.Paths.Any(p => p.EndsWith("SetRoblox", StringComparison.Ordinal)));
+        bool Sent()
+        {
+            lock (peer.Paths) return peer.Paths.Any(p => p.EndsWith("SetRoblox", StringComparison.Ordinal));
+        }
+        // A request that goes out may be slow on a busy machine; one that must not go out gets half a second to show up.
+        ui.Engine.RunUntil(Sent, pRealSecondsLimit: pSent ? 10 : 0.5);
+        Assert.Equal(pSent, Sent());
     }
 }

@@ -7,7 +7,7 @@ public class ScrollAndHoleTests
 {
     private static GScrollView Column(int pRows)
     {
-        var root = new GRoot(1080, 1920);
+        var root = UiFixture.NewRoot();
         var view = new GScrollView { lineGap = 10 };
         view.SetXY(100, 100);
         view.SetSize(400, 250);
@@ -53,7 +53,7 @@ public class ScrollAndHoleTests
     [Fact]
     public void A_hole_overlay_lets_the_pointer_through_its_hole_only()
     {
-        var root = new GRoot(1080, 1920);
+        var root = UiFixture.NewRoot();
         var below = new GButton { name = "below" };
         below.SetXY(100, 100);
         below.SetSize(200, 200);

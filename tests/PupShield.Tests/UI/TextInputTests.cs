@@ -8,7 +8,7 @@ public class TextInputTests
     [Fact]
     public void A_press_focuses_the_field_typing_fills_it_and_a_press_elsewhere_ends_editing()
     {
-        var root = new GRoot(1080, 1920);
+        var root = UiFixture.NewRoot();
         var input = new GTextInput { maxLength = 5 };
         input.SetSize(400, 100);
         root.AddChild(input);
@@ -37,7 +37,7 @@ public class TextInputTests
     [Fact]
     public void Enter_ends_editing_and_an_empty_field_draws_its_prompt()
     {
-        var root = new GRoot(1080, 1920);
+        var root = UiFixture.NewRoot();
         var input = new GTextInput { promptText = "Roblox user name" };
         input.SetSize(400, 100);
         root.AddChild(input);

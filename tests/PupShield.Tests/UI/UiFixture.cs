@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.UI;
 
 namespace PupShield.Tests.UI;
@@ -61,21 +62,29 @@ public static class UiFixture
     }
     """;
 
-    /// <summary>Reads of each path, to tell whether a package was loaded again.</summary>
-    public static Dictionary<string, int> Reads { get; } = new();
+    private static readonly RunScoped<Dictionary<string, int>> ReadsOfRun = new(() => new());
 
+    /// <summary>Reads of each path in this run, to tell whether a package was loaded again.</summary>
+    public static Dictionary<string, int> Reads => ReadsOfRun.Value;
+
+    /// <summary>A fresh UI root in a run of its own, its stores in memory.</summary>
     public static GRoot NewRoot(params (string Path, string Json)[] packages)
     {
+        NewRun();
         var files = packages.Length == 0 ? new Dictionary<string, string> { [Path] = Json } : packages.ToDictionary(p => p.Path, p => p.Json);
-        Reads.Clear();
+        var reads = Reads;
         UIPackage.LoadText = path =>
         {
-            Reads[path] = Reads.GetValueOrDefault(path) + 1;
+            reads[path] = reads.GetValueOrDefault(path) + 1;
             return files.GetValueOrDefault(path);
         };
         UIConfig.spriteDrawer = null;
         return new GRoot(1080, 1920);
     }
+
+    /// <summary>Starts an engine run for this test's flow; nothing is written, so it needs no disposing.</summary>
+    public static EngineRuntime NewRun() =>
+        new(new EngineOptions { DataDir = System.IO.Path.GetTempPath(), InMemoryStores = true });
 
     /// <summary>A root with MainView of the test package on it.</summary>
     public static (GRoot Root, GComponent View) MainView()

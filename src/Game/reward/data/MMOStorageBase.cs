@@ -14,11 +14,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 {
     public const string SaveFileName = "MMOSave.json";
 
-    private static readonly RunScoped<StoredFile> SaveFile =
-        new(() => new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log));
-
-    private static T? mInstance;
-    private static EngineRuntime? mLoadedIn;
+    private static readonly RunScoped<Holder> State = new(() => new Holder());
 
     [JsonInclude]
     private long mDataVersion;
@@ -27,11 +23,11 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
         get
         {
-            if (mInstance is null || mLoadedIn != EngineRuntime.Current)
+            if (State.Value.Instance is null)
             {
                 Load();
             }
-            return mInstance!;
+            return State.Value.Instance!;
         }
     }
 
@@ -58,11 +54,10 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     public static void Load()
     {
-        mLoadedIn = EngineRuntime.Current;
         T? loaded = null;
-        StoredFile file = SaveFile.Value;
-        string? text = file.ReadText();
-        if (text is not null)
+        StoredFile? file = State.Value.File;
+        string? text = file?.ReadText();
+        if (file is not null && text is not null)
         {
             try
             {
@@ -95,7 +90,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
         T data = Instance;
         data.mDataVersion++;
-        SaveFile.Value.Write(() => Compose(data));
+        State.Value.File?.Write(() => Compose(data));
     }
 
     /// <summary>The save file's whole text, as uploaded to the reward server: what memory holds, also while writes fail.</summary>
@@ -134,7 +129,6 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             pWhy = defect;
             return false;
         }
-        mLoadedIn = EngineRuntime.Current;
         Adopt(restored);
         pWhy = "";
         return true;
@@ -153,7 +147,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             PlayerPrefs.SetString(BuildKey, build);
             pData.InitBuildDefault();
         }
-        mInstance = pData;
+        State.Value.Instance = pData;
         Save();
     }
 
@@ -247,5 +241,15 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private sealed class Holder
+    {
+        public T? Instance;
+
+        // A run whose stores stay in memory keeps the data without a file.
+        public readonly StoredFile? File = EngineRuntime.Current.Options.InMemoryStores
+            ? null
+            : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
     }
 }

@@ -23,8 +23,10 @@ public sealed class MMOUserData : MMOStorageBase<MMOUserData>
     [JsonInclude] private Dictionary<int, int> mSkinAdCountDic = [];
     [JsonInclude] private List<int> mSkinRedeemList = [];
 
-    /// <summary>The local date and time that daily tasks and finish entries are keyed by.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    private static readonly RunScoped<LocalClock> Clock = new(() => new LocalClock());
+
+    /// <summary>The local date and time that daily tasks and finish entries are keyed by, per run.</summary>
+    public static Func<DateTime> LocalNow { get => Clock.Value.Now; set => Clock.Value.Now = value; }
 
     [JsonIgnore] public bool HasRegistered => mUsername.Length > 0;
     [JsonIgnore] public bool HasFirstLoaded => mHasFirstLoaded;
@@ -261,5 +263,10 @@ public sealed class MMOUserData : MMOStorageBase<MMOUserData>
     {
         MMODataTask? row = MMOTableTask.Instance.GetData(pTaskID);
         return row is null ? 0 : GameRandom.Range(row.InitialMin, row.InitialMax);
+    }
+
+    private sealed class LocalClock
+    {
+        public Func<DateTime> Now = () => DateTime.Now;
     }
 }

@@ -9,10 +9,12 @@ public class Loom : Component
     {
         public Loom? _current;
         public bool initialized;
+        public int maxThreads = 8;
+        public int numThreads;
     }
 
-    public static int maxThreads = 8;
-    private static int numThreads;
+    /// <summary>How many pool items of this run may run at once.</summary>
+    public static int maxThreads { get => State.Value.maxThreads; set => State.Value.maxThreads = value; }
 
     // Per engine run, so a new run makes its own queue object.
     private static readonly RunScoped<RunState> State = new(() => new RunState());
@@ -22,7 +24,7 @@ public class Loom : Component
     private readonly List<DelayedQueueItem> _currentDelayed = new();
     private readonly List<NoDelayedQueueItem> _currentActions = new();
 
-    public static int NumThreads => Volatile.Read(ref numThreads);
+    public static int NumThreads => Volatile.Read(ref State.Value.numThreads);
 
     public static Loom? Current
     {
@@ -71,13 +73,14 @@ public class Loom : Component
     public static Thread? RunAsync(Action a)
     {
         Initialize();
-        while (Volatile.Read(ref numThreads) >= maxThreads) Thread.Sleep(100);
-        Interlocked.Increment(ref numThreads);
-        ThreadPool.QueueUserWorkItem(_ => RunAction(a));
+        var s = State.Value;
+        while (Volatile.Read(ref s.numThreads) >= s.maxThreads) Thread.Sleep(100);
+        Interlocked.Increment(ref s.numThreads);
+        ThreadPool.QueueUserWorkItem(_ => RunAction(s, a));
         return null;
     }
 
-    private static void RunAction(Action action)
+    private static void RunAction(RunState s, Action action)
     {
         try
         {
@@ -89,7 +92,7 @@ public class Loom : Component
         }
         finally
         {
-            Interlocked.Decrement(ref numThreads);
+            Interlocked.Decrement(ref s.numThreads);
         }
     }
 

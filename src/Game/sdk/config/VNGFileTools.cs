@@ -8,12 +8,23 @@ public static class VNGFileTools
 {
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>The application's data directory; the host points it at the engine's data path.</summary>
-    public static Func<string> DataDirectory { get; set; } = () =>
-        (Engine.Core.EngineRuntime.HasCurrent ? Engine.Core.Application.dataPath : AppContext.BaseDirectory).TrimEnd('/', '\\');
+    private static readonly Engine.Core.RunScoped<Settings> State = new(() => new Settings());
 
-    /// <summary>How long <see cref="EngineWebRequestFile"/> waits for a download before giving up.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    /// <summary>The application's data directory: the run's data path unless the run points it elsewhere.</summary>
+    public static Func<string> DataDirectory
+    {
+        get => Engine.Core.EngineRuntime.HasCurrent ? State.Value.DataDirectory : () => AppContext.BaseDirectory.TrimEnd('/', '\\');
+        set => State.Value.DataDirectory = value;
+    }
+
+    /// <summary>How long <see cref="EngineWebRequestFile"/> waits for a download before giving up, per run.</summary>
+    public static TimeSpan RequestTimeout
+    {
+        get => Engine.Core.EngineRuntime.HasCurrent ? State.Value.RequestTimeout : DefaultTimeout;
+        set => State.Value.RequestTimeout = value;
+    }
+
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     public static string GetFileURL(string fileName) => "jar:file://" + DataDirectory() + "!/assets/" + fileName;
 
@@ -79,5 +90,11 @@ public static class VNGFileTools
 
         using var reader = new StreamReader(entry.Open(), Encoding.UTF8);
         return reader.ReadToEnd();
+    }
+
+    private sealed class Settings
+    {
+        public Func<string> DataDirectory = () => Engine.Core.Application.dataPath.TrimEnd('/', '\\');
+        public TimeSpan RequestTimeout = DefaultTimeout;
     }
 }

@@ -1,29 +1,25 @@
 using System.Diagnostics;
 using System.Reflection;
+using Engine.Core;
 using Varno;
 
 namespace PupShield.Tests.Sdk.Config;
 
-/// <summary>A throw-away data directory with the SDK log captured and the configuration table blank.</summary>
+/// <summary>A throw-away data directory and a run of its own, with the SDK log captured and the configuration table blank.</summary>
 internal sealed class ConfigSandbox : IDisposable
 {
-    private readonly Func<string> mPreviousDirectory = VNGFileTools.DataDirectory;
-    private readonly Action<TraceLevel, string> mPreviousLog = VNGDebugger.EngineLog;
+    private readonly EngineRuntime mRun;
 
     public ConfigSandbox()
     {
         Directory = Path.Combine(Path.GetTempPath(), "pupshield-config-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(Directory);
+        mRun = new EngineRuntime(new EngineOptions { DataDir = Directory, InMemoryStores = true });
         VNGFileTools.DataDirectory = () => Directory;
         VNGDebugger.EngineLog = (level, line) => { lock (Log) Log.Add((level, line)); };
-        StaticOtherConfig.IsDebugLog = true;
-        foreach (var field in ConfigFields)
-        {
-            field.SetValue(null, "");
-        }
     }
 
-    public static FieldInfo[] ConfigFields => typeof(StaticStringsKey).GetFields(BindingFlags.Public | BindingFlags.Static);
+    public static PropertyInfo[] ConfigFields => typeof(StaticStringsKey).GetProperties(BindingFlags.Public | BindingFlags.Static);
 
     public string Directory { get; }
 
@@ -39,12 +35,11 @@ internal sealed class ConfigSandbox : IDisposable
         return path;
     }
 
-    public static string Field(string name) => (string)typeof(StaticStringsKey).GetField(name)!.GetValue(null)!;
+    public static string Field(string name) => (string)typeof(StaticStringsKey).GetProperty(name)!.GetValue(null)!;
 
     public void Dispose()
     {
-        VNGFileTools.DataDirectory = mPreviousDirectory;
-        VNGDebugger.EngineLog = mPreviousLog;
+        mRun.Dispose();
         System.IO.Directory.Delete(Directory, recursive: true);
     }
 }

@@ -6,24 +6,24 @@ namespace Engine.UI;
 /// <summary>The top of the UI: holds the screens, runs UI time (timers, tweens, transitions), routes the pointer and draws everything.</summary>
 public sealed class GRoot : GComponent
 {
-    private static GRoot? _inst;
-
     private List<GObject>? _touchChain;
     private GButton? _pressedButton;
 
-    /// <summary>Makes a new root the current one and starts the UI afresh: no packages, timers, tweens or running transitions.</summary>
+    /// <summary>Makes a new root the current run's and starts its UI afresh: no packages, timers, tweens or running transitions.</summary>
     public GRoot(float designWidth, float designHeight)
     {
         name = "GRoot";
         SetSize(designWidth, designHeight);
-        UIPackage.ClearRegistry();
-        _inst = this;
+        var context = UIContext.Current;
+        context.ByName.Clear();
+        context.ByPath.Clear();
+        context.Root = this;
     }
 
-    /// <summary>The current root.</summary>
-    public static GRoot inst => _inst ?? throw new InvalidOperationException("no UI root: create a GRoot first");
+    /// <summary>The current run's root.</summary>
+    public static GRoot inst => TryCurrent() ?? throw new InvalidOperationException("no UI root: create a GRoot first");
 
-    internal static GRoot? TryCurrent() => _inst;
+    internal static GRoot? TryCurrent() => UIContext.TryCurrent()?.Root;
 
     internal Timers timers { get; } = new();
     internal List<GTweener> tweens { get; } = new();

@@ -6,8 +6,6 @@ namespace Engine.UI;
 /// <summary>A named set of UI component descriptions loaded from one JSON resource; objects are created from it by component name.</summary>
 public sealed class UIPackage
 {
-    private static readonly Dictionary<string, UIPackage> ByName = new();
-    private static readonly Dictionary<string, UIPackage> ByPath = new();
     private static readonly HashSet<string> TopKeys = ["name", "components"];
 
     private readonly Dictionary<string, JsonElement> _components;
@@ -19,8 +17,11 @@ public sealed class UIPackage
         _components = components;
     }
 
-    /// <summary>Reads a resource by path ("UI/MainPackage") and returns its text, or null when there is none. Set by the engine.</summary>
-    public static Func<string, string?>? LoadText { get; set; }
+    /// <summary>Reads a resource by path ("UI/MainPackage") and returns its text, or null when there is none. Set by the engine for each run.</summary>
+    public static Func<string, string?>? LoadText { get => UIContext.Current.LoadText; set => UIContext.Current.LoadText = value; }
+
+    private static Dictionary<string, UIPackage> ByName => UIContext.Current.ByName;
+    private static Dictionary<string, UIPackage> ByPath => UIContext.Current.ByPath;
 
     public string name { get; }
 
@@ -61,12 +62,6 @@ public sealed class UIPackage
 
     internal bool TryGetDefinition(string componentName, out JsonElement definition) =>
         _components.TryGetValue(componentName, out definition);
-
-    internal static void ClearRegistry()
-    {
-        ByName.Clear();
-        ByPath.Clear();
-    }
 
     private static UIPackage Parse(string assetPath, string json)
     {

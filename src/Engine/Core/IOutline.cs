@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Render;
+namespace Engine.Core;
 
 /// <summary>Something drawn whose outline (in its object's local units) can shape a collider.</summary>
 public interface IOutline

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace PupShield;
+
+/// <summary>Plays a list of trials on worker threads and tells how far it got.</summary>
+public static class TrialPool
+{
+    /// <summary>One round to play: a level, the stroke drawn (named for the tables) and the seed of its run.</summary>
+    public sealed record Trial(ShippedLevel Level, string StrokeName, LevelTrial.StrokeChoice Stroke, int Seed);
+
+    public sealed record Result(LevelTrial.Outcome Outcome, double Milliseconds);
+
+    /// <summary>Plays every trial over <paramref name="jobs"/> workers; results come back in the trials' order.</summary>
+    /// <remarks>
+    /// Each worker boots one run (its stores in memory) and replays every trial it takes on it. A level load starts a
+    /// fresh physics world and a fresh fixed-step phase, so a trial gives what it gives on a fresh run, whatever the
+    /// worker played before.
+    /// </remarks>
+    public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null) =>
+        Map(trials, jobs, dir => new LevelTrial(dir), (run, t) =>
+        {
+            var watch = Stopwatch.StartNew();
+            var outcome = run.Play(t.Level.Order, t.Seed, t.Stroke);
+            return new Result(outcome, watch.Elapsed.TotalMilliseconds);
+        }, progress);
+
+    /// <summary>Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads, each with a data folder of its own.</summary>
+    public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null) =>
+        Map(items, jobs, dir => dir, (dir, item) => play(item, dir), progress);
+
+    /// <summary>
+    /// Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads. Each worker starts its own
+    /// state from a data folder of its own (gone afterwards) and disposes it at the end; results come back in the items'
+    /// order. The first failure stops the pool.
+    /// </summary>
+    public static TResult[] Map<TItem, TWorker, TResult>(IReadOnlyList<TItem> items, int jobs, Func<string, TWorker> start,
+        Func<TWorker, TItem, TResult> play, Action<int, int>? progress = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
+        var results = new TResult[items.Count];
+        var next = -1;
+        var done = 0;
+        Exception? failure = null;
+        var dir = Path.Combine(Path.GetTempPath(), "pupshield-trials-" + Guid.NewGuid().ToString("N"));
+        // Play is deep (UI, physics, coroutines); the default thread stack is smaller than the main thread's.
+        const int StackBytes = 16 * 1024 * 1024;
+        var workers = Enumerable.Range(0, Math.Min(jobs, items.Count)).Select(w => new Thread(() =>
+        {
+            try
+            {
+                var state = start(Path.Combine(dir, "w" + w));
+                try
+                {
+                    int i;
+                    while (Volatile.Read(ref failure) == null && (i = Interlocked.Increment(ref next)) < items.Count)
+                    {
+                        results[i] = play(state, items[i]);
+                        progress?.Invoke(Interlocked.Increment(ref done), items.Count);
+                    }
+                }
+                finally
+                {
+                    (state as IDisposable)?.Dispose();
+                }
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+            }
+        }, StackBytes) { IsBackground = true, Name = "trial worker " + w }).ToList();
+        try
+        {
+            foreach (var worker in workers) worker.Start();
+            foreach (var worker in workers) worker.Join();
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+        if (failure != null) throw new InvalidOperationException("a trial failed: " + failure.Message, failure);
+        return results;
+    }
+}

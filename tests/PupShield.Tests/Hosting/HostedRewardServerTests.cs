@@ -5,6 +5,7 @@ using PupShield.Tests.Support;
 namespace PupShield.Tests.Hosting;
 
 /// <summary>The executable with the shipped settings: no server address, so it hosts the reward server itself.</summary>
+[Collection(GameWindowCollection.Name)]
 public class HostedRewardServerTests
 {
     // In the window frames come at the display's pace, so the login has real seconds to reach the server;

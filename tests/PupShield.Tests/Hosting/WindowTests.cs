@@ -4,6 +4,7 @@ using PupShield.Tests.Support;
 namespace PupShield.Tests.Hosting;
 
 /// <summary>Runs the real window; skipped where there is no display.</summary>
+[Collection(GameWindowCollection.Name)]
 public class WindowTests
 {
     private static (int W, int H) PngSize(string path)

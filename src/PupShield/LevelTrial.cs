@@ -6,7 +6,10 @@ using Engine.Hosting;
 namespace PupShield;
 
 /// <summary>Plays levels with given strokes on one booted headless run, a round at a time, and says how each round ended.</summary>
-/// <remarks>A later round on the same run is a replay the way the result screen starts one, reseeded first.</remarks>
+/// <remarks>
+/// A later round on the same run is a replay the way the result screen starts one, reseeded first; it is not yet the
+/// same as a fresh run in every level (state a level load does not renew), so the validator boots a run per trial.
+/// </remarks>
 public sealed class LevelTrial : IDisposable
 {
     public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames);

@@ -12,15 +12,14 @@ public static class TrialPool
 
     /// <summary>Plays every trial over <paramref name="jobs"/> workers; results come back in the trials' order.</summary>
     /// <remarks>
-    /// Each worker boots one run (its stores in memory) and replays every trial it takes on it. A level load starts a
-    /// fresh physics world and a fresh fixed-step phase, so a trial gives what it gives on a fresh run, whatever the
-    /// worker played before.
+    /// Each trial boots a run of its own (its stores in memory): a run that has played other rounds still differs in
+    /// state a level load does not renew, and a trial must give the same result whichever worker takes it.
     /// </remarks>
     public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null) =>
-        Map(trials, jobs, dir => new LevelTrial(dir), (run, t) =>
+        Map(trials, jobs, (t, dir) =>
         {
             var watch = Stopwatch.StartNew();
-            var outcome = run.Play(t.Level.Order, t.Seed, t.Stroke);
+            var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir);
             return new Result(outcome, watch.Elapsed.TotalMilliseconds);
         }, progress);
 

@@ -17,7 +17,7 @@ public class TrialPoolTests
         var spread = TrialPool.Run(trials, jobs: 3, (done, total) => { lock (progress) progress.Add(done); }).Select(r => r.Outcome).ToList();
 
         Assert.Equal(alone, spread);
-        // Workers replay trials on one booted run; each must end as it does on a run of its own.
+        // Each trial ends as it does on a run of its own, whichever worker played it.
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-fresh-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -65,9 +65,11 @@ public static class InOrderRun
             if (game.LevelData.currentLevel != level.Order)
                 throw new InvalidOperationException($"the game moved to order {game.LevelData.currentLevel}, expected {level.Order}");
             host.Step(2);
-            HintStroke.Queue(host, HintStroke.ForOrder(level.Order));
+            var stroke = HintStroke.ForOrder(level.Order);
+            var underStart = NodePath(host.Ui.HitTest(stroke[0]));
+            HintStroke.Queue(host, stroke);
             if (!host.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
-                throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
+                throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; under the stroke's start: {underStart}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
             var won = game.CacheData.isSuccess;
             outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : LevelTrial.CauseName(game.CacheData.lossCause)));
             // A lost level is retried by the game; the run moves on to the next one instead.
@@ -81,6 +83,8 @@ public static class InOrderRun
         return new SeedRun(seed, outcomes);
     }
 
+    private const int ResultReadingFrames = 90;
+
     /// <summary>Waits for the result screen and leaves it as a player does: the ad closed when it may be, the plain payout or the plain retry.</summary>
     private static void LeaveResult(HeadlessHost host, bool won)
     {
@@ -91,12 +95,16 @@ public static class InOrderRun
         {
             var button = won ? "ClaimBtn" : "n44";
             var limit = host.Frame + 60 * 30;
-            // An interstitial or the review prompt may still be up over the next level; a player closes it before drawing.
+            var resultShown = -1;
+            // A player reads the result for a moment (its interstitial comes and is closed meanwhile) before leaving it;
+            // a prompt still up over the next level is closed before drawing.
             while ((!next || Visible(host, "AdCloseBtn") || Visible(host, "DialogOkBtn")) && host.Frame < limit)
             {
+                var onResult = UIMgr.Instance!.uiDict.ContainsKey("GameEndView") && UIMgr.Instance.IsShow<GameEndView>();
+                if (onResult && resultShown < 0) resultShown = host.Frame;
                 if (Visible(host, "AdCloseBtn")) host.Click("AdCloseBtn");
                 else if (Visible(host, "DialogOkBtn")) host.Click("DialogOkBtn");
-                else if (UIMgr.Instance!.uiDict.ContainsKey("GameEndView") && UIMgr.Instance.IsShow<GameEndView>() && Visible(host, button)) host.Click(button);
+                else if (onResult && host.Frame - resultShown >= ResultReadingFrames && Visible(host, button)) host.Click(button);
                 host.Step(15);
             }
             if (!next) throw new InvalidOperationException($"the result screen was not left within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)})");
@@ -105,6 +113,13 @@ public static class InOrderRun
         {
             GameEvent.Remove(Event.StartNewGame, OnNext);
         }
+    }
+
+    private static string NodePath(GObject? node)
+    {
+        var names = new List<string>();
+        for (var n = node; n != null; n = n.parent) names.Add(n.name);
+        return names.Count == 0 ? "nothing" : string.Join(" in ", names);
     }
 
     private static bool Visible(HeadlessHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;

@@ -19,6 +19,9 @@ public static class InOrderRun
         public List<string> Lost => levels.Where(l => !l.won).Select(l => l.level).ToList();
     }
 
+    /// <summary>The share of runs each hint must win in order.</summary>
+    public const double InOrderBar = 0.8;
+
     public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
     {
         // Each seed is one whole run of the game, so the seeds are what spreads over the workers.
@@ -32,16 +35,17 @@ public static class InOrderRun
                     ? $"{run.seed,4}  all {levels.Count} hints won in order"
                     : $"{run.seed,4}  lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}");
         }
-        // The bar of a level played alone holds here too: a hint may lose a rare seed, not the run's order.
+        // Each hint already meets its bar alone; here the random numbers the earlier rounds drew differ from a
+        // trial's, so a hint that wins 97 % alone may lose three of twenty runs. A leak loses a level in most runs.
         var belowBar = levels
             .Select(l => (l.Level, Rate: runs.Count(r => r.levels.Any(o => o.level == l.Level && o.won)) / (double)seeds))
-            .Where(x => x.Rate < LevelValidator.HintBar)
+            .Where(x => x.Rate < InOrderBar)
             .ToList();
         if (json) Console.WriteLine(JsonSerializer.Serialize(runs, new JsonSerializerOptions { WriteIndented = true }));
         else
             Console.WriteLine(belowBar.Count == 0
-                ? string.Create(CultureInfo.InvariantCulture, $"in order: every hint won at least {LevelValidator.HintBar:P0} of {seeds} runs")
-                : string.Create(CultureInfo.InvariantCulture, $"in order: {belowBar.Count} hints below {LevelValidator.HintBar:P0}: {string.Join(", ", belowBar.Select(b => $"{b.Level} ({b.Rate:P0})"))}"));
+                ? string.Create(CultureInfo.InvariantCulture, $"in order: every hint won at least {InOrderBar:P0} of {seeds} runs")
+                : string.Create(CultureInfo.InvariantCulture, $"in order: {belowBar.Count} hints below {InOrderBar:P0}: {string.Join(", ", belowBar.Select(b => $"{b.Level} ({b.Rate:P0})"))}"));
         return belowBar.Count == 0 ? 0 : 1;
     }
 

@@ -89,9 +89,6 @@ public sealed class MemberPlaythroughTests(ITestOutputHelper output) : IAsyncLif
         int plainGain = 0;
         while (Game.Instance!.LevelData.totalLevel < 5)
         {
-            // A round played after three others in one run can lose to what the earlier rounds left behind;
-            // from the fourth level on each is played on a fresh start, which keeps everything anyway.
-            if (Game.Instance.LevelData.totalLevel >= 4) Restart(member);
             int before = TaskValue(collect);
             WinLevel(watchVideo: false);
             plainGain = TaskValue(collect) - before;

@@ -221,7 +221,11 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity += g * ((gravityScale - 1f) * dt);
         }
         if (detectionMode == CollisionDetectionMode2D.Discrete && type == RigidbodyType2D.Dynamic)
-            body.IsBullet = body.LinearVelocity.Length() * dt > SweptStepDistance + SmallestExtent();
+        {
+            // Most bodies never move a line's thickness in a step; only those are measured against their own width.
+            var step = body.LinearVelocity.Length() * dt;
+            body.IsBullet = step > SweptStepDistance && step > SweptStepDistance + SmallestExtent();
+        }
     }
 
     // A piece can only jump a line when its step is longer than the line's thickness and its own width together.

@@ -40,16 +40,8 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             return;
         }
         mUploadTimer = MMOConstConfig.Instance.UploadInterval;
-        string saveText;
-        try
-        {
-            saveText = MMOUserData.ReadSaveText();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Reward save file could not be read for upload: {e.Message}");
-            return;
-        }
+        // The upload is what memory holds, so a save file that cannot be read or written does not stop it.
+        string saveText = MMOUserData.ReadSaveText();
         string copy;
         try
         {

@@ -15,7 +15,7 @@ public class KeyboardShortcuts : Component
     private static void Back()
     {
         // The reward program closes its own top screen on Escape.
-        if (MMOModule.Instance.UIManager.IsUICovered) return;
+        if (MMOModule.IsRewardScreenOpen) return;
         if (VNGNativeInterface.Instance is VNGNativeInterfaceDesktop desktop && desktop.CloseTopForBack()) return;
         var ui = UIMgr.Instance!;
         if (IsShowing<QuitView>()) ui.CloseUI<QuitView>();
@@ -26,7 +26,7 @@ public class KeyboardShortcuts : Component
     }
 
     private static bool SdkScreenOpen() =>
-        VNGNativeInterface.Instance is VNGNativeInterfaceDesktop { Overlay: not null } || MMOModule.Instance.UIManager.IsUICovered;
+        VNGNativeInterface.Instance is VNGNativeInterfaceDesktop { Overlay: not null } || MMOModule.IsRewardScreenOpen;
 
     private static bool IsShowing<T>() where T : BaseView => UIMgr.Instance!.IsShow<T>();
 }

@@ -38,6 +38,15 @@ public class KeyboardShortcutTests
     }
 
     [Fact]
+    public void A_reward_bubble_that_does_not_cover_the_game_leaves_Escape_to_the_game()
+    {
+        using var game = new TestGame().ToMainScreen();
+        MMO.MMOModule.Instance.UIManager.OpenUI<MMO.MMOUIBubble>();
+        Press(game, KeyCode.Escape);
+        Assert.Contains("QuitView", Shown);
+    }
+
+    [Fact]
     public void Escape_closes_the_top_pop_up_first_and_in_a_round_opens_and_closes_the_settings()
     {
         using var game = new TestGame().ToMainScreen();

@@ -27,15 +27,15 @@ public static class DifficultyMeasure
     }
 
     /// <summary>The flat list of rounds to play: for each level and seed, the hint, its hand copies and every novice stroke.</summary>
-    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
+    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds, LevelTrial.Boot? boot = null)
     {
         var trials = new List<TrialPool.Trial>();
         foreach (var level in levels)
             for (var seed = 1; seed <= seeds; seed++)
             {
-                trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
-                foreach (var (name, copy) in NoviceStrokes.HandCopies) trials.Add(new(level, name, NoviceStrokes.Copied(copy), seed));
-                foreach (var (name, template) in NoviceStrokes.Family) trials.Add(new(level, name, NoviceStrokes.Novice(template), seed));
+                trials.Add(new(level, "hint", HintStroke.ForOrder, seed, boot));
+                foreach (var (name, copy) in NoviceStrokes.HandCopies) trials.Add(new(level, name, NoviceStrokes.Copied(copy), seed, boot));
+                foreach (var (name, template) in NoviceStrokes.Family) trials.Add(new(level, name, NoviceStrokes.Novice(template), seed, boot));
             }
         return trials;
     }

@@ -16,13 +16,17 @@ public static class HintStroke
         return ToScreen(GuidesLineConfig.GetAllData()[row.Level].Select(p => new Vector2(p.x, p.y)));
     }
 
-    /// <summary>Template points (the level sits 0.5 lower in the world) to design pixels.</summary>
+    /// <summary>Where a template point lies in the world: the level sits 0.5 lower.</summary>
+    public static Vector2 ToWorld(Vector2 templatePoint) => new(templatePoint.X, templatePoint.Y - 0.5f);
+
+    /// <summary>Template points to design pixels.</summary>
     public static List<Vector2> ToScreen(IEnumerable<Vector2> templatePoints)
     {
         var cam = Camera.main ?? throw new InvalidOperationException("no camera to draw through");
         return templatePoints.Select(p =>
         {
-            var s = cam.WorldToScreenPoint(new Vector3(p.X, p.Y - 0.5f, 0));
+            var w = ToWorld(p);
+            var s = cam.WorldToScreenPoint(new Vector3(w, 0));
             return new Vector2(s.X, Screen.height - s.Y);
         }).ToList();
     }

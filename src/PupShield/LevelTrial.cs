@@ -14,6 +14,9 @@ public sealed class LevelTrial : IDisposable
 {
     public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames);
 
+    /// <summary>Where a trial run reads its resources (null: beside the program) and what it does to the run before the game starts (play a draft).</summary>
+    public sealed record Boot(string? ResourceRoot, Action? BeforeStart);
+
     /// <summary>What a stroke is made of, chosen once the level is loaded.</summary>
     public delegate List<Vector2> StrokeChoice(int order);
 
@@ -23,10 +26,11 @@ public sealed class LevelTrial : IDisposable
     private bool roundEnded;
 
     /// <summary>Boots a run whose stores stay in memory, up to the main screen.</summary>
-    public LevelTrial(string dataDir, int seed = 1)
+    public LevelTrial(string dataDir, int seed = 1, Boot? boot = null)
     {
-        host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true });
+        host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = boot?.ResourceRoot });
         using var scope = host.Runtime.Enter();
+        boot?.BeforeStart?.Invoke();
         // Levels are measured on the plain rounds, without the reward program around them.
         GameBoot.Start(host.Runtime, rewardProgram: false);
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
@@ -36,9 +40,9 @@ public sealed class LevelTrial : IDisposable
     }
 
     /// <summary>Plays the level at <paramref name="order"/> once on a fresh run.</summary>
-    public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir)
+    public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir, Boot? boot = null)
     {
-        using var trial = new LevelTrial(dataDir, seed);
+        using var trial = new LevelTrial(dataDir, seed, boot);
         return trial.Play(order, seed, stroke);
     }
 

@@ -105,14 +105,14 @@ public static class LevelValidator
     }
 
     /// <summary>For each level in turn, its seeds in order, each seed a hint trial then a minimal-stroke trial.</summary>
-    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds)
+    public static List<TrialPool.Trial> Trials(IEnumerable<ShippedLevel> levels, int seeds, LevelTrial.Boot? boot = null)
     {
         var trials = new List<TrialPool.Trial>();
         foreach (var level in levels)
             for (var seed = 1; seed <= seeds; seed++)
             {
-                trials.Add(new(level, "hint", HintStroke.ForOrder, seed));
-                trials.Add(new(level, "minimal", MinimalStroke, seed));
+                trials.Add(new(level, "hint", HintStroke.ForOrder, seed, boot));
+                trials.Add(new(level, "minimal", MinimalStroke, seed, boot));
             }
         return trials;
     }

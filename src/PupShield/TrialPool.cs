@@ -5,8 +5,8 @@ namespace PupShield;
 /// <summary>Plays a list of trials on worker threads and tells how far it got.</summary>
 public static class TrialPool
 {
-    /// <summary>One round to play: a level, the stroke drawn (named for the tables) and the seed of its run.</summary>
-    public sealed record Trial(ShippedLevel Level, string StrokeName, LevelTrial.StrokeChoice Stroke, int Seed);
+    /// <summary>One round to play: a level, the stroke drawn (named for the tables), the seed of its run and how its run boots.</summary>
+    public sealed record Trial(ShippedLevel Level, string StrokeName, LevelTrial.StrokeChoice Stroke, int Seed, LevelTrial.Boot? Boot = null);
 
     public sealed record Result(LevelTrial.Outcome Outcome, double Milliseconds);
 
@@ -19,7 +19,7 @@ public static class TrialPool
         Map(trials, jobs, (t, dir) =>
         {
             var watch = Stopwatch.StartNew();
-            var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir);
+            var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir, t.Boot);
             return new Result(outcome, watch.Elapsed.TotalMilliseconds);
         }, progress);
 

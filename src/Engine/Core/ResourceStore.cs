@@ -6,6 +6,7 @@ namespace Engine.Core;
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, object?> cache = new();
+    private readonly Dictionary<string, string> overlays = new();
     private readonly List<(string Prefix, Func<string, object?> Make)> generators = new();
 
     internal ResourceStore(string root) => Root = root;
@@ -15,6 +16,17 @@ public sealed class ResourceStore
 
     /// <summary>Resources under <paramref name="folderPrefix"/> that no file provides are made by <paramref name="make"/>.</summary>
     public void RegisterGenerator(string folderPrefix, Func<string, object?> make) => generators.Add((folderPrefix.TrimEnd('/') + "/", make));
+
+    /// <summary>
+    /// Makes <paramref name="path"/> (without extension) resolve to <paramref name="text"/> for this run instead of its
+    /// file, or back to its file when <paramref name="text"/> is null; an object already made from it is dropped.
+    /// </summary>
+    public void SetOverlay(string path, string? text)
+    {
+        if (text == null) overlays.Remove(path);
+        else overlays[path] = text;
+        cache.Remove(path);
+    }
 
     /// <summary>The resource at <paramref name="path"/>, or null when there is none.</summary>
     public object? Load(string path)
@@ -38,6 +50,7 @@ public sealed class ResourceStore
     /// <summary>The raw text of a JSON or text resource, or null.</summary>
     public string? ReadText(string path)
     {
+        if (overlays.TryGetValue(path, out var overlaid)) return overlaid;
         foreach (var ext in new[] { ".json", ".txt", "" })
         {
             var file = FilePath(path + ext);
@@ -55,21 +68,23 @@ public sealed class ResourceStore
 
     private object? LoadUncached(string path)
     {
+        if (overlays.TryGetValue(path, out var overlaid)) return FromJson(path, overlaid);
         var json = FilePath(path + ".json");
-        if (json != null)
-        {
-            var text = File.ReadAllText(json);
-            using var doc = JsonDocument.Parse(text);
-            return Prefab.IsTemplate(doc.RootElement)
-                ? Prefab.Parse(path, doc.RootElement)
-                : new TextAsset(Path.GetFileName(path), text);
-        }
+        if (json != null) return FromJson(path, File.ReadAllText(json));
         var txt = FilePath(path + ".txt");
         if (txt != null) return new TextAsset(Path.GetFileName(path), File.ReadAllText(txt));
         foreach (var (prefix, make) in generators)
             if (path.StartsWith(prefix, StringComparison.Ordinal))
                 return make(path[prefix.Length..]);
         return null;
+    }
+
+    private static object FromJson(string path, string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        return Prefab.IsTemplate(doc.RootElement)
+            ? Prefab.Parse(path, doc.RootElement)
+            : new TextAsset(Path.GetFileName(path), text);
     }
 
     /// <summary>Finds the resource folder beside the binaries, or above the working folder during development.</summary>

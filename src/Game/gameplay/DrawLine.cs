@@ -69,24 +69,37 @@ public class DrawLine : Component
         if (isStopDrawLine || currentLine == null) return;
         var w = Camera.main!.ScreenToWorldPoint(screen);
         var p = new Vector2(w.X, w.Y);
-        if (pointList.Contains(p)) return;
-        var hit = Physics2D.Raycast(p, Vector2.UnitY, 0.1f);
-        if (hit && Blocking.Contains(hit.collider!.tag))
-        {
-            isPreviousCollision = true;
-            return;
-        }
-        if (pointList.Count > 0)
-        {
-            var d = Vector2.Distance(p, pointList[^1]);
-            if (isPreviousCollision)
-            {
-                if (d >= 0.3f) return;
-                isPreviousCollision = false;
-            }
-        }
+        if (!Accepts(pointList, ref isPreviousCollision, p)) return;
         pointList.Add(p);
         currentLine.AddPoint(p);
+    }
+
+    /// <summary>Whether a stroke of <paramref name="accepted"/> points takes <paramref name="p"/> next (world units).</summary>
+    /// <remarks>
+    /// A point over a blocking object is refused, and after one the stroke resumes only close to its last point, so a
+    /// line never jumps across a piece. The level editor asks the same question of its hint points.
+    /// </remarks>
+    public static bool Accepts(IReadOnlyList<Vector2> accepted, ref bool previousCollision, Vector2 p)
+    {
+        if (accepted.Contains(p)) return false;
+        if (IsBlocked(p))
+        {
+            previousCollision = true;
+            return false;
+        }
+        if (accepted.Count > 0 && previousCollision)
+        {
+            if (Vector2.Distance(p, accepted[^1]) >= 0.3f) return false;
+            previousCollision = false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a blocking object (floor, water, dog, hive, boundary, obstacle, weapon) lies under or just above <paramref name="p"/>.</summary>
+    public static bool IsBlocked(Vector2 p)
+    {
+        var hit = Physics2D.Raycast(p, Vector2.UnitY, 0.1f);
+        return hit && Blocking.Contains(hit.collider!.tag);
     }
 
     private void EndDrawLine()

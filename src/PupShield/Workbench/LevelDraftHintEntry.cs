@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace PupShield.Workbench;
+
+/// <summary>A level's line in the hint paths file: <c>  "007": [[x, y], ...]</c>, one level a line, four decimals a coordinate.</summary>
+public static class LevelDraftHintEntry
+{
+    private const string Indent = "  ";
+
+    /// <summary>The entry's text without the comma that separates it from the next.</summary>
+    public static string Line(string level, IEnumerable<Vector2> hint)
+    {
+        var sb = new StringBuilder(Indent);
+        LevelDraftTemplateText.AppendString(sb, level);
+        sb.Append(": [");
+        sb.AppendJoin(", ", hint.Select(p => $"[{Coordinate(p.X)}, {Coordinate(p.Y)}]"));
+        return sb.Append(']').ToString();
+    }
+
+    /// <summary>A coordinate as the file writes it: rounded to four decimals, a point always shown (1.0, not 1).</summary>
+    public static string Coordinate(float v)
+    {
+        if (!float.IsFinite(v)) throw new ArgumentException($"a hint coordinate must be finite, not {v.ToString(CultureInfo.InvariantCulture)}");
+        var text = Math.Round((double)v, 4).ToString("R", CultureInfo.InvariantCulture);
+        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
+    }
+
+    /// <summary>The hint path of <paramref name="level"/> in the file's text, or null when it has none.</summary>
+    public static List<Vector2>? Read(string fileText, string level)
+    {
+        using var doc = JsonDocument.Parse(fileText);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(level, out var path)) return null;
+        return path.EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle())).ToList();
+    }
+
+    /// <summary>
+    /// The file's text with <paramref name="level"/>'s entry set to <paramref name="line"/>: its own line replaced, or a
+    /// new line at its place in level order; every other line stays as it was.
+    /// </summary>
+    public static string Replace(string fileText, string level, string line)
+    {
+        var lines = fileText.Split('\n').ToList();
+        var key = Indent + "\"" + level + "\": ";
+        var open = lines.IndexOf("{");
+        var close = lines.FindLastIndex(l => l == "}");
+        if (open != 0 || close < 0 || Enumerable.Range(1, close - 1).Any(i => !IsEntry(lines[i])))
+            return Rewritten(fileText, level, line);
+        var at = lines.FindIndex(1, close - 1, l => l.StartsWith(key, StringComparison.Ordinal));
+        if (at >= 0)
+        {
+            lines[at] = line + (lines[at].EndsWith(',') ? "," : "");
+            return string.Join('\n', lines);
+        }
+        var before = Enumerable.Range(1, close - 1).FirstOrDefault(i => string.CompareOrdinal(EntryKey(lines[i]), level) > 0, close);
+        if (before == close)
+        {
+            if (close > 1) lines[close - 1] += ",";
+            lines.Insert(close, line);
+        }
+        else lines.Insert(before, line + ",");
+        return string.Join('\n', lines);
+    }
+
+    private static bool IsEntry(string line) => line.StartsWith(Indent + "\"", StringComparison.Ordinal) && line.Contains("\": [", StringComparison.Ordinal);
+
+    private static string EntryKey(string line) => line[(Indent.Length + 1)..line.IndexOf('"', Indent.Length + 1)];
+
+    // A file not laid out one entry a line (edited by hand) is written back in that layout, every path kept.
+    private static string Rewritten(string fileText, string level, string line)
+    {
+        using var doc = JsonDocument.Parse(fileText);
+        var entries = doc.RootElement.EnumerateObject()
+            .Where(e => e.Name != level)
+            .Select(e => (e.Name, Line: Line(e.Name, e.Value.EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle())))))
+            .Append((Name: level, Line: line))
+            .OrderBy(e => e.Name, StringComparer.Ordinal);
+        return "{\n" + string.Join(",\n", entries.Select(e => e.Line)) + "\n}\n";
+    }
+}

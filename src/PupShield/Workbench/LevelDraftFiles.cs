@@ -86,7 +86,7 @@ public static class LevelDraftFiles
 
         var writes = new List<(string File, string Text)>
         {
-            (templateFile, LevelDraftTemplateText.Write(draft.Template)),
+            (templateFile, LevelDraftTemplateText.Write(draft.Template) + (EndsWithNewline(templateFile) ? "\n" : "")),
             (hintsFile, LevelDraftHintEntry.Replace(File.ReadAllText(hintsFile), draft.Level, LevelDraftHintEntry.Line(draft.Level, draft.Hint))),
         };
         if (draft.IsNew)
@@ -104,6 +104,16 @@ public static class LevelDraftFiles
             written.Add(file);
         }
         return new SaveOutcome(true, Array.Empty<string>(), written);
+    }
+
+    // The shipped templates differ in this; each keeps its own, and a new file ends its last line as text files do.
+    private static bool EndsWithNewline(string file)
+    {
+        if (!File.Exists(file)) return true;
+        using var stream = File.OpenRead(file);
+        if (stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() == '\n';
     }
 
     /// <summary>"7", "007" → 7; a clear error for anything else.</summary>

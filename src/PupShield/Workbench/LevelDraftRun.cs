@@ -31,9 +31,13 @@ public static class LevelDraftRun
 
     private sealed record DraftTexts(string Level, int Number, string Template, string HintLine, List<GuidesLineItemData> Hint)
     {
-        public static DraftTexts Of(LevelDraft draft) => new(draft.Level, LevelDraftFiles.Number(draft.Level),
-            LevelDraftTemplateText.Write(draft.Template), LevelDraftHintEntry.Line(draft.Level, draft.Hint),
-            draft.Hint.Select(p => new GuidesLineItemData { x = p.X, y = p.Y, z = 0 }).ToList());
+        public static DraftTexts Of(LevelDraft draft)
+        {
+            var number = LevelDraftFiles.Number(draft.Level);
+            var level = LevelDraftFiles.FileName(number);
+            return new(level, number, LevelDraftTemplateText.Write(draft.Template), LevelDraftHintEntry.Line(level, draft.Hint),
+                draft.Hint.Select(p => new GuidesLineItemData { x = p.X, y = p.Y, z = 0 }).ToList());
+        }
 
         public int Apply()
         {

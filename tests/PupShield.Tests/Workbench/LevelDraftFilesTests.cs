@@ -30,13 +30,18 @@ public class LevelDraftFilesTests
         Assert.Equal(hints, assets.Read(LevelDraftFiles.HintsFile));
     }
 
-    [Fact]
-    public void Moving_one_piece_and_one_hint_point_changes_only_their_lines()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void Moving_one_piece_and_one_hint_point_changes_only_their_lines(string lineEnd)
     {
         using var assets = new AssetsCopy();
         var templateFile = string.Format(Template, "012");
-        var templateBefore = assets.Read(templateFile).Split('\n');
-        var hintsBefore = assets.Read(LevelDraftFiles.HintsFile).Split('\n');
+        // A checkout may have turned the line ends into CR LF; they stay as the files have them.
+        foreach (var file in new[] { templateFile, LevelDraftFiles.HintsFile, LevelDraftFiles.PlayOrderFile })
+            File.WriteAllText(Path.Combine(assets.Root, file), assets.Read(file).Replace("\n", lineEnd));
+        var templateBefore = assets.Read(templateFile).Split(lineEnd);
+        var hintsBefore = assets.Read(LevelDraftFiles.HintsFile).Split(lineEnd);
         var orderBefore = assets.Read(LevelDraftFiles.PlayOrderFile);
 
         var draft = LevelDraftFiles.Load(assets.Root, "12");
@@ -47,14 +52,16 @@ public class LevelDraftFilesTests
 
         Assert.True(outcome.Saved, outcome.Reason);
         Assert.Equal(2, outcome.FilesWritten.Count);
-        var templateAfter = assets.Read(templateFile).Split('\n');
+        var templateAfter = assets.Read(templateFile).Split(lineEnd);
         Assert.Equal(templateBefore.Length, templateAfter.Length);
         var changed = Enumerable.Range(0, templateAfter.Length).Where(i => templateAfter[i] != templateBefore[i]).ToList();
         Assert.Equal(["    0.35,"], changed.Select(i => templateAfter[i]));
-        var hintsAfter = assets.Read(LevelDraftFiles.HintsFile).Split('\n');
+        var hintsAfter = assets.Read(LevelDraftFiles.HintsFile).Split(lineEnd);
+        Assert.Equal(hintsBefore.Length, hintsAfter.Length);
         var changedHints = Enumerable.Range(0, hintsAfter.Length).Where(i => hintsAfter[i] != hintsBefore[i]).ToList();
         Assert.Single(changedHints);
         Assert.StartsWith("  \"012\": [[", hintsAfter[changedHints[0]]);
+        Assert.EndsWith("]],", hintsAfter[changedHints[0]]);
         Assert.Equal(orderBefore, assets.Read(LevelDraftFiles.PlayOrderFile));
         // What was saved reads back as the draft that was saved.
         var reread = LevelDraftFiles.Load(assets.Root, "012");

@@ -71,7 +71,10 @@ public static class LevelDraftFiles
         return new LevelDraft(name, template, Array.Empty<System.Numerics.Vector2>(), isNew: true);
     }
 
-    /// <summary>Writes the draft's template and hint entry (and, for a new level, its play order row), or refuses with the reasons and writes nothing.</summary>
+    /// <summary>
+    /// Writes the draft's template and hint entry (and, for a new level, its play order row), or refuses with the
+    /// reasons and writes nothing. A new level saved is from then on a shipped one: saving it again updates its files.
+    /// </summary>
     public static SaveOutcome Save(string assetsRoot, LevelDraft draft)
     {
         var problems = LevelDraftProblems.Find(assetsRoot, draft).ToList();
@@ -105,6 +108,7 @@ public static class LevelDraftFiles
             AtomicFile.WriteAllText(file, text);
             written.Add(file);
         }
+        draft.MarkSaved();
         return new SaveOutcome(true, Array.Empty<string>(), written);
     }
 

@@ -105,7 +105,14 @@ public static class LevelDraftFiles
         {
             var text = crlf ? lfText.Replace("\n", "\r\n", StringComparison.Ordinal) : lfText;
             if (File.Exists(file) && File.ReadAllText(file) == text) continue;
-            AtomicFile.WriteAllText(file, text);
+            try
+            {
+                AtomicFile.WriteAllText(file, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new SaveOutcome(false, [$"{file} could not be written ({e.Message}); the files before it were saved"], written);
+            }
             written.Add(file);
         }
         draft.MarkSaved();

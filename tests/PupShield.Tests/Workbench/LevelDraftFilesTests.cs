@@ -113,6 +113,24 @@ public class LevelDraftFilesTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_stops_the_save_with_its_name_and_leaves_the_template_as_it_was()
+    {
+        using var assets = new AssetsCopy();
+        var draft = LevelDraftFiles.Load(assets.Root, "001");
+        draft.Hint.RemoveAt(0);
+        var template = assets.Read(string.Format(Template, "001"));
+        // The writer's temporary file cannot be made where a folder of that name stands.
+        Directory.CreateDirectory(Path.Combine(assets.Root, "Config", ".GuidesLineConfig.json.tmp"));
+
+        var outcome = LevelDraftFiles.Save(assets.Root, draft);
+
+        Assert.False(outcome.Saved);
+        Assert.Contains("GuidesLineConfig.json could not be written", outcome.Reason);
+        Assert.Empty(outcome.FilesWritten);
+        Assert.Equal(template, assets.Read(string.Format(Template, "001")));
+    }
+
+    [Fact]
     public void A_blank_level_is_the_next_number_and_needs_a_hive_or_a_weapon_and_a_hint_before_it_saves()
     {
         using var assets = new AssetsCopy();

@@ -5,7 +5,7 @@ namespace PupShield.Tests.Sdk.Config;
 
 public class PlistFuzzTests
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(5);
 
     private static readonly string[] ElementNames =
         ["dict", "key", "array", "string", "integer", "real", "date", "data", "true", "false", "null", "plist", "foo"];

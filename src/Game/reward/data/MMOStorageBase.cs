@@ -7,8 +7,9 @@ using Engine.Core;
 namespace MMO;
 
 /// <summary>
-/// The reward save file: one JSON document with the single entry named after T, loaded on first access,
-/// written whole and atomically on every save, its version counted up by each save.
+/// The reward save file: one JSON document with the single entry named after T, loaded on first access, its version
+/// counted up by each save. The saves of a frame reach the file once, written whole and atomically by the run's store
+/// writer.
 /// </summary>
 public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 {
@@ -85,12 +86,19 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         Adopt(loaded);
     }
 
-    /// <summary>Writes the instance; a failed write is logged by the file and the data stays in memory for the next save.</summary>
+    /// <summary>
+    /// Counts a new version, written at the end of the frame; a failed write is logged by the file and the data stays
+    /// in memory for the next save.
+    /// </summary>
     public static void Save()
     {
         T data = Instance;
         data.mDataVersion++;
-        State.Value.File?.Write(() => Compose(data));
+        Holder state = State.Value;
+        if (state.File is not null)
+        {
+            EngineRuntime.Current.StoreWriter.Changed(state);
+        }
     }
 
     /// <summary>The save file's whole text, as uploaded to the reward server: what memory holds, also while writes fail.</summary>
@@ -243,7 +251,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private sealed class Holder
+    private sealed class Holder : IBufferedStore
     {
         public T? Instance;
 
@@ -251,5 +259,14 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         public readonly StoredFile? File = EngineRuntime.Current.Options.InMemoryStores
             ? null
             : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
+
+        public bool LaterWriteReplaces => true;
+
+        // The data is the game's own live objects, so its text is taken here, on the thread that ends the frame.
+        public Action TakeChanges()
+        {
+            byte[] text = Encoding.UTF8.GetBytes(Compose(Instance!));
+            return () => File!.Write(() => text);
+        }
     }
 }

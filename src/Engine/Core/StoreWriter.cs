@@ -1,0 +1,103 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Writes the run's stores off the main thread: a store that changed is taken once at the end of the frame, and the
+/// writes run one at a time in the order they were handed over. <see cref="Flush"/> waits until all are on disk.
+/// </summary>
+public sealed class StoreWriter : IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<IBufferedStore> changed = new();
+    private readonly LinkedList<(IBufferedStore Store, Action Write)> queue = new();
+    private readonly Action<Exception> fault;
+    private bool draining;
+
+    /// <param name="fault">Told of a write that failed in a way its store did not handle itself.</param>
+    internal StoreWriter(Action<Exception> fault) => this.fault = fault;
+
+    /// <summary>Notes that <paramref name="store"/> changed; its write is taken at the end of the frame. Any thread.</summary>
+    public void Changed(IBufferedStore store)
+    {
+        lock (gate)
+        {
+            if (!changed.Contains(store)) changed.Add(store);
+        }
+    }
+
+    /// <summary>Hands the frame's changes to the writer's thread without waiting for them.</summary>
+    public void EndFrame()
+    {
+        IBufferedStore[] stores;
+        lock (gate)
+        {
+            if (changed.Count == 0) return;
+            stores = changed.ToArray();
+            changed.Clear();
+        }
+        var writes = new (IBufferedStore, Action)[stores.Length];
+        for (var i = 0; i < stores.Length; i++) writes[i] = (stores[i], stores[i].TakeChanges());
+        lock (gate)
+        {
+            foreach (var (store, write) in writes)
+            {
+                // A whole-file store written again later needs only its last text; an append keeps every part.
+                if (store.LaterWriteReplaces) RemoveQueued(store);
+                queue.AddLast((store, write));
+            }
+            if (draining) return;
+            draining = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+    }
+
+    /// <summary>Hands over what changed and waits until every write handed over so far has run.</summary>
+    public void Flush()
+    {
+        EndFrame();
+        lock (gate)
+        {
+            while (draining) Monitor.Wait(gate);
+        }
+    }
+
+    private void RemoveQueued(IBufferedStore store)
+    {
+        for (var node = queue.First; node != null;)
+        {
+            var next = node.Next;
+            if (ReferenceEquals(node.Value.Store, store)) queue.Remove(node);
+            node = next;
+        }
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            Action write;
+            lock (gate)
+            {
+                if (queue.Count == 0)
+                {
+                    draining = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                write = queue.First!.Value.Write;
+                queue.RemoveFirst();
+            }
+            try
+            {
+                write();
+            }
+            catch (Exception e)
+            {
+                // The stores log their own file failures; anything else must not stop the writes behind it.
+                fault(e);
+            }
+        }
+    }
+
+    /// <summary>Writes everything still pending; a store that changes after this is written by the next flush only.</summary>
+    public void Dispose() => Flush();
+}

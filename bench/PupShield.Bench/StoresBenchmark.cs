@@ -5,7 +5,7 @@ using Engine.Core;
 
 namespace PupShield.Bench;
 
-/// <summary>The engine log with SDK-like threads beside the main thread, and the cost of one settings change.</summary>
+/// <summary>The engine log with SDK-like threads beside the main thread, and the main thread's cost of settings changes.</summary>
 public static class StoresBenchmark
 {
     public static void Run()
@@ -33,8 +33,9 @@ public static class StoresBenchmark
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(1, threads).Select(t => new Thread(() => Lines(log, t, perThread, ref exceptions))).ToList();
         workers.ForEach(w => w.Start());
-        Lines(log, 0, perThread, ref exceptions);
+        Lines(log, 0, perThread, ref exceptions, runtime.StoreWriter.EndFrame);
         workers.ForEach(w => w.Join());
+        runtime.StoreWriter.Flush();
         var elapsed = clock.Elapsed.TotalMilliseconds;
         var path = log.FilePath!;
         runtime.Dispose();
@@ -47,12 +48,14 @@ public static class StoresBenchmark
             $"engine log, {threads} threads + main: {total} lines sent, {lines.Length} in the file, {total - lines.Length} lost, {garbled} garbled, {exceptions} exceptions, {elapsed:F0} ms ({total / elapsed * 1000:F0} lines/s)"));
     }
 
-    private static void Lines(EngineLog log, int thread, int count, ref int exceptions)
+    // The main thread ends a frame every 100 of its lines, handing the lines so far to the store writer.
+    private static void Lines(EngineLog log, int thread, int count, ref int exceptions, Action? endFrame = null)
     {
         for (var i = 0; i < count; i++)
         {
             try { log.Write(LogLevel.Info, $"t{thread} line {i} payload-of-the-line"); }
             catch (Exception) { Interlocked.Increment(ref exceptions); }
+            if (i % 100 == 99) endFrame?.Invoke();
         }
     }
 
@@ -61,12 +64,30 @@ public static class StoresBenchmark
         var data = Path.Combine(dir, $"settings-{keys}-{textLength}");
         using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
         for (var k = 0; k < keys; k++) PlayerPrefs.SetString("Key" + k, new string('v', textLength));
-        const int changes = 200;
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < changes; i++) PlayerPrefs.SetInt("Gold", i);
-        var perChange = clock.Elapsed.TotalMilliseconds / changes;
+        const int frames = 200;
+        Frames(runtime, 20, 4);
+        var (oneMain, oneDisk) = Frames(runtime, frames, 1);
+        var (fourMain, fourDisk) = Frames(runtime, frames, 4);
         var size = new FileInfo(Path.Combine(data, "settings.json")).Length;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"settings store of {size} bytes ({keys} keys): {perChange:F3} ms per change (mean of {changes}, each written at once)"));
+            $"settings store of {size} bytes ({keys} keys), main thread per frame: {oneMain:F4} ms with one change, {fourMain:F4} ms with four (mean of {frames}); on disk {oneDisk:F2} / {fourDisk:F2} ms after the frame ends"));
+    }
+
+    // The main thread's share of a frame: the changes and handing them to the writer. The wait for the disk stands
+    // for the rest of a frame, so the next frame starts with the writer idle as it does in the game.
+    private static (double Main, double Disk) Frames(EngineRuntime runtime, int frames, int changesPerFrame)
+    {
+        double main = 0, disk = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var c = 0; c < changesPerFrame; c++) PlayerPrefs.SetInt("Gold" + c, f);
+            runtime.StoreWriter.EndFrame();
+            var handedOver = Stopwatch.GetTimestamp();
+            runtime.StoreWriter.Flush();
+            main += Stopwatch.GetElapsedTime(start, handedOver).TotalMilliseconds;
+            disk += Stopwatch.GetElapsedTime(handedOver).TotalMilliseconds;
+        }
+        return (main / frames, disk / frames);
     }
 }

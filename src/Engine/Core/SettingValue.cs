@@ -31,20 +31,18 @@ internal readonly struct SettingValue
 
     public static SettingValue Of(string value) => new(Kind.Text, 0, 0, value);
 
-    /// <summary>A number read from the file, kept with its spelling; one too large for a double reads as no number.</summary>
-    public static SettingValue Read(JsonElement number) =>
-        new(Kind.FileNumber, 0, number.TryGetDouble(out var d) ? d : double.NaN, number.GetRawText());
+    /// <summary>A number read from the file, kept with its spelling (one too large for a double reads as infinite).</summary>
+    public static SettingValue Read(JsonElement number) => new(Kind.FileNumber, 0, number.GetDouble(), number.GetRawText());
 
     public int? AsInt() => kind switch
     {
         Kind.Integer => integer,
         Kind.FileNumber when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) => i,
         Kind.Text => null,
-        _ when double.IsNaN(number) => null,
         _ => (int)number,
     };
 
-    public float? AsFloat() => kind == Kind.Text || double.IsNaN(number) ? null : (float)number;
+    public float? AsFloat() => kind == Kind.Text ? null : (float)number;
 
     public string AsText() => kind switch
     {

@@ -18,7 +18,8 @@ public sealed class EngineLog : IBufferedStore, IDisposable
     private readonly TimeState time;
     private readonly StoreWriter writer;
     private StringBuilder pending = new();
-    private StreamWriter? file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private FileStream? file;
     private volatile bool fileFailed;
     // Whether lines are kept for the file; a run without a log file builds no text for one.
     private volatile bool fileOpen;
@@ -70,7 +71,8 @@ public sealed class EngineLog : IBufferedStore, IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 // A device or an empty file holds no previous run worth keeping.
                 if (File.Exists(path) && new FileInfo(path).Length > 0) File.Move(path, path + ".prev", true);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+                // Unbuffered: each frame's lines go down in one write, so a killed run leaves no half line.
+                file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
                 fileOpen = true;
                 fileFailed = false;
             }
@@ -145,6 +147,7 @@ public sealed class EngineLog : IBufferedStore, IDisposable
 
     private void AppendToFile(string lines)
     {
+        if (lines.Length == 0) return;
         lock (fileGate)
         {
             if (file == null)
@@ -155,8 +158,7 @@ public sealed class EngineLog : IBufferedStore, IDisposable
             }
             try
             {
-                file.Write(lines);
-                file.Flush();
+                file.Write(Utf8.GetBytes(lines));
             }
             catch (Exception e) when (IsWriteFailure(e))
             {

@@ -16,6 +16,7 @@ public static class StoresBenchmark
             LogUnderThreads(dir);
             SettingsChange(dir, 40, 20);
             SettingsChange(dir, 40, 20_000);
+            RewardSave(dir);
         }
         finally
         {
@@ -71,6 +72,28 @@ public static class StoresBenchmark
         var size = new FileInfo(Path.Combine(data, "settings.json")).Length;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"settings store of {size} bytes ({keys} keys), main thread per frame: {oneMain:F4} ms with one change, {fourMain:F4} ms with four (mean of {frames}); on disk {oneDisk:F2} / {fourDisk:F2} ms after the frame ends"));
+    }
+
+    private static void RewardSave(string dir)
+    {
+        var data = Path.Combine(dir, "reward");
+        using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
+        var user = MMO.MMOUserData.Instance;
+        for (var i = 0; i < 200; i++) user.AddSkinPieceCount(i, i);
+        const int frames = 200;
+        double main = 0;
+        for (var f = 0; f < frames + 20; f++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            user.LastBubbleLevel = f;
+            user.Username = "player " + f;
+            runtime.StoreWriter.EndFrame();
+            if (f >= 20) main += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            runtime.StoreWriter.Flush();
+        }
+        var size = new FileInfo(MMO.MMOUserData.SaveFilePath).Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"reward save file of {size} bytes, main thread per frame with two saves: {main / frames:F4} ms (mean of {frames})"));
     }
 
     // The main thread's share of a frame: the changes and handing them to the writer. The wait for the disk stands

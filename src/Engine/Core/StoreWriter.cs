@@ -24,7 +24,10 @@ public sealed class StoreWriter : IDisposable
         }
     }
 
-    /// <summary>Hands the frame's changes to the writer's thread without waiting for them.</summary>
+    /// <summary>
+    /// Hands the frame's changes to the writer's thread without waiting for them. Called by the thread that steps the
+    /// run, since the stores take their snapshots of the game's own data here.
+    /// </summary>
     public void EndFrame()
     {
         IBufferedStore[] stores;
@@ -50,7 +53,7 @@ public sealed class StoreWriter : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
     }
 
-    /// <summary>Hands over what changed and waits until every write handed over so far has run.</summary>
+    /// <summary>Hands over what changed (on the thread that steps the run) and waits until every write handed over so far has run.</summary>
     public void Flush()
     {
         EndFrame();

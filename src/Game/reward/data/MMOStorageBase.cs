@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine.Core;
 
@@ -159,8 +159,22 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         Save();
     }
 
-    private static string Compose(T pData) =>
-        new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(pData, MMOJson.Options) }.ToJsonString();
+    private static string Compose(T pData) => Encoding.UTF8.GetString(ComposeUtf8(pData));
+
+    // Straight into UTF-8 with the writer's default escaping: the same text a node tree would give, at a fraction
+    // of the cost, since it is taken on the main thread.
+    private static byte[] ComposeUtf8(T pData)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(EntryName);
+            JsonSerializer.Serialize(writer, pData, MMOJson.Options);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>
     /// The instance in a save file's text, keeping every member that reads and naming each one dropped. JsonException
@@ -265,7 +279,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         // The data is the game's own live objects, so its text is taken here, on the thread that ends the frame.
         public Action TakeChanges()
         {
-            byte[] text = Encoding.UTF8.GetBytes(Compose(Instance!));
+            byte[] text = ComposeUtf8(Instance!);
             return () => File!.Write(() => text);
         }
     }

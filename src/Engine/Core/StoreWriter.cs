@@ -10,7 +10,12 @@ public sealed class StoreWriter : IDisposable
     private readonly List<IBufferedStore> changed = new();
     private readonly LinkedList<(IBufferedStore Store, Action Write)> queue = new();
     private readonly Action<Exception> fault;
-    private bool draining;
+    // A thread of its own, not the thread pool: a frame that waits for its writes must not wait for a pool thread
+    // that other waiting work holds. It stays a while after the queue empties, since the next frame brings more.
+    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(2);
+    private Thread? worker;
+    private bool writing;
+    private bool disposed;
 
     /// <param name="fault">Told of a write that failed in a way its store did not handle itself.</param>
     internal StoreWriter(Action<Exception> fault) => this.fault = fault;
@@ -47,10 +52,14 @@ public sealed class StoreWriter : IDisposable
                 if (store.LaterWriteReplaces) RemoveQueued(store);
                 queue.AddLast((store, write));
             }
-            if (draining) return;
-            draining = true;
+            if (worker != null)
+            {
+                Monitor.PulseAll(gate);
+                return;
+            }
+            worker = new Thread(Drain) { IsBackground = true, Name = "store writer" };
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        worker.Start();
     }
 
     /// <summary>Hands over what changed (on the thread that steps the run) and waits until every write handed over so far has run.</summary>
@@ -59,7 +68,7 @@ public sealed class StoreWriter : IDisposable
         EndFrame();
         lock (gate)
         {
-            while (draining) Monitor.Wait(gate);
+            while (queue.Count > 0 || writing) Monitor.Wait(gate);
         }
     }
 
@@ -80,14 +89,19 @@ public sealed class StoreWriter : IDisposable
             Action write;
             lock (gate)
             {
-                if (queue.Count == 0)
+                writing = false;
+                while (queue.Count == 0)
                 {
-                    draining = false;
                     Monitor.PulseAll(gate);
-                    return;
+                    if (disposed || !Monitor.Wait(gate, Linger) && queue.Count == 0)
+                    {
+                        worker = null;
+                        return;
+                    }
                 }
                 write = queue.First!.Value.Write;
                 queue.RemoveFirst();
+                writing = true;
             }
             try
             {
@@ -101,6 +115,14 @@ public sealed class StoreWriter : IDisposable
         }
     }
 
-    /// <summary>Writes everything still pending; a store that changes after this is written by the next flush only.</summary>
-    public void Dispose() => Flush();
+    /// <summary>Writes everything still pending and lets the writer's thread go; a later change starts a new one.</summary>
+    public void Dispose()
+    {
+        Flush();
+        lock (gate)
+        {
+            disposed = true;
+            Monitor.PulseAll(gate);
+        }
+    }
 }

@@ -65,13 +65,17 @@ public static class StoresBenchmark
         var data = Path.Combine(dir, $"settings-{keys}-{textLength}");
         using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
         for (var k = 0; k < keys; k++) PlayerPrefs.SetString("Key" + k, new string('v', textLength));
-        const int frames = 200;
-        Frames(runtime, 20, 4);
-        var (oneMain, oneDisk) = Frames(runtime, frames, 1);
-        var (fourMain, fourDisk) = Frames(runtime, frames, 4);
+        Frames(runtime, f => Change(4, f));
+        var one = Frames(runtime, f => Change(1, f));
+        var four = Frames(runtime, f => Change(4, f));
         var size = new FileInfo(Path.Combine(data, "settings.json")).Length;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"settings store of {size} bytes ({keys} keys), main thread per frame: {oneMain:F4} ms with one change, {fourMain:F4} ms with four (mean of {frames}); on disk {oneDisk:F2} / {fourDisk:F2} ms after the frame ends"));
+            $"settings store of {size} bytes ({keys} keys), main thread per frame — one change: {one}; four changes: {four}"));
+    }
+
+    private static void Change(int changes, int frame)
+    {
+        for (var c = 0; c < changes; c++) PlayerPrefs.SetInt("Gold" + c, frame);
     }
 
     private static void RewardSave(string dir)
@@ -80,37 +84,42 @@ public static class StoresBenchmark
         using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
         var user = MMO.MMOUserData.Instance;
         for (var i = 0; i < 200; i++) user.AddSkinPieceCount(i, i);
-        const int frames = 200;
-        double main = 0;
-        for (var f = 0; f < frames + 20; f++)
+        void TwoSaves(int frame)
         {
-            var start = Stopwatch.GetTimestamp();
-            user.LastBubbleLevel = f;
-            user.Username = "player " + f;
-            runtime.StoreWriter.EndFrame();
-            if (f >= 20) main += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            runtime.StoreWriter.Flush();
+            user.LastBubbleLevel = frame;
+            user.Username = "player " + frame;
         }
+        Frames(runtime, TwoSaves);
+        var two = Frames(runtime, TwoSaves);
         var size = new FileInfo(MMO.MMOUserData.SaveFilePath).Length;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"reward save file of {size} bytes, main thread per frame with two saves: {main / frames:F4} ms (mean of {frames})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reward save file of {size} bytes, main thread per frame — two saves: {two}"));
+    }
+
+    private sealed record FrameCost(double[] Main, double[] Disk)
+    {
+        private static double Median(double[] ms) => ms.Order().ElementAt(ms.Length / 2);
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{Median(Main):F4} ms (median of {Main.Length}, mean {Main.Average():F4}), on disk {Median(Disk):F2} ms later");
     }
 
     // The main thread's share of a frame: the changes and handing them to the writer. The wait for the disk stands
     // for the rest of a frame, so the next frame starts with the writer idle as it does in the game.
-    private static (double Main, double Disk) Frames(EngineRuntime runtime, int frames, int changesPerFrame)
+    private static FrameCost Frames(EngineRuntime runtime, Action<int> change)
     {
-        double main = 0, disk = 0;
+        const int frames = 200;
+        var main = new double[frames];
+        var disk = new double[frames];
         for (var f = 0; f < frames; f++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var c = 0; c < changesPerFrame; c++) PlayerPrefs.SetInt("Gold" + c, f);
+            change(f);
             runtime.StoreWriter.EndFrame();
             var handedOver = Stopwatch.GetTimestamp();
             runtime.StoreWriter.Flush();
-            main += Stopwatch.GetElapsedTime(start, handedOver).TotalMilliseconds;
-            disk += Stopwatch.GetElapsedTime(handedOver).TotalMilliseconds;
+            main[f] = Stopwatch.GetElapsedTime(start, handedOver).TotalMilliseconds;
+            disk[f] = Stopwatch.GetElapsedTime(handedOver).TotalMilliseconds;
         }
-        return (main / frames, disk / frames);
+        return new FrameCost(main, disk);
     }
 }

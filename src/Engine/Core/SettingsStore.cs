@@ -14,6 +14,8 @@ public sealed class SettingsStore : IBufferedStore
     private readonly StoredFile? file;
     private readonly EngineLog log;
     private readonly StoreWriter writer;
+    // Reused by every write (all on the writer's one thread), so a large store leaves no large garbage a frame.
+    private readonly ArrayBufferWriter<byte> composed = new();
 
     /// <summary>
     /// Opens the store file. A value the store cannot hold is dropped and named in the log, the other keys are kept;
@@ -148,10 +150,10 @@ public sealed class SettingsStore : IBufferedStore
         return () => file!.Write(() => Compose(snapshot));
     }
 
-    private static ReadOnlyMemory<byte> Compose(KeyValuePair<string, SettingValue>[] snapshot)
+    private ReadOnlyMemory<byte> Compose(KeyValuePair<string, SettingValue>[] snapshot)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer, Indented))
+        composed.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(composed, Indented))
         {
             json.WriteStartObject();
             foreach (var (key, value) in snapshot)
@@ -161,6 +163,6 @@ public sealed class SettingsStore : IBufferedStore
             }
             json.WriteEndObject();
         }
-        return buffer.WrittenMemory;
+        return composed.WrittenMemory;
     }
 }

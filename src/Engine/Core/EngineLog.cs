@@ -11,14 +11,14 @@ namespace Engine.Core;
 public sealed class EngineLog : IBufferedStore, IDisposable
 {
     private const int KeptLines = 20000;
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object gate = new();
     // Held by the writer's thread while it appends, so the file is never written and dropped at once.
     private readonly object fileGate = new();
     private readonly Queue<string> recent = new();
     private readonly TimeState time;
     private readonly StoreWriter writer;
-    private StringBuilder pending = new();
-    private static readonly UTF8Encoding Utf8 = new(false);
+    private readonly StringBuilder pending = new();
     private FileStream? file;
     private volatile bool fileFailed;
     // Whether lines are kept for the file; a run without a log file builds no text for one.

@@ -43,6 +43,8 @@ public sealed class DesktopHost : GameHost
         else Runtime.Log.Write(LogLevel.Warning, "No audio device; the game runs silent");
     }
 
+    protected override bool WaitsForStores => false;
+
     /// <summary>Whether a window can be opened here at all (a display exists).</summary>
     public static bool DisplayAvailable =>
         !OperatingSystem.IsLinux()
@@ -63,7 +65,12 @@ public sealed class DesktopHost : GameHost
         {
             placement.Track();
             Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
-            Runtime.SetFocus(Raylib.IsWindowFocused());
+            var focused = Raylib.IsWindowFocused();
+            var losing = Runtime.IsFocused && !focused;
+            Runtime.SetFocus(focused);
+            // The player may be switching away for good (closing from the task bar, logging out): what the game
+            // holds, including what it stored on hearing the focus go, is on disk before the next frame.
+            if (losing) Runtime.StoreWriter.Flush();
             Runtime.SetPaused(Raylib.IsWindowMinimized());
             FeedMouse();
             FeedKeys();

@@ -6,17 +6,30 @@ namespace Engine.Core;
 /// <summary>
 /// The engine log: console and a log file, every line prefixed with the frame and game time. Safe to call from any
 /// thread; a line is written whole or not at all, and no failure of the file or the console reaches the caller.
+/// The console hears each line at once; the file gets a frame's lines in one write by the run's store writer.
 /// </summary>
-public sealed class EngineLog : IDisposable
+public sealed class EngineLog : IBufferedStore, IDisposable
 {
     private const int KeptLines = 20000;
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object gate = new();
+    // Held by the writer's thread while it appends, so the file is never written and dropped at once.
+    private readonly object fileGate = new();
     private readonly Queue<string> recent = new();
     private readonly TimeState time;
-    private StreamWriter? file;
+    private readonly StoreWriter writer;
+    private readonly StringBuilder pending = new();
+    private FileStream? file;
+    private volatile bool fileFailed;
+    // Whether lines are kept for the file; a run without a log file builds no text for one.
+    private volatile bool fileOpen;
     private int lineCount;
 
-    internal EngineLog(TimeState time) => this.time = time;
+    internal EngineLog(TimeState time, StoreWriter writer)
+    {
+        this.time = time;
+        this.writer = writer;
+    }
 
     /// <summary>Where lines also go; null for no console.</summary>
     public TextWriter? Console { get; set; }
@@ -30,7 +43,7 @@ public sealed class EngineLog : IDisposable
     public string? FilePath { get; private set; }
 
     /// <summary>Whether lines go to standard error because the log file could not be opened or written.</summary>
-    public bool FileFailed { get; private set; }
+    public bool FileFailed => fileFailed;
 
     /// <summary>Number of lines written in this run.</summary>
     public int LineCount
@@ -50,7 +63,7 @@ public sealed class EngineLog : IDisposable
     /// <summary>Opens the log file; the previous run's file is kept beside it as ".prev".</summary>
     public void OpenFile(string path)
     {
-        lock (gate)
+        lock (fileGate)
         {
             FilePath = path;
             try
@@ -58,12 +71,14 @@ public sealed class EngineLog : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 // A device or an empty file holds no previous run worth keeping.
                 if (File.Exists(path) && new FileInfo(path).Length > 0) File.Move(path, path + ".prev", true);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
-                FileFailed = false;
+                // Unbuffered: each frame's lines go down in one write, so a killed run leaves no half line.
+                file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                fileOpen = true;
+                fileFailed = false;
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
-                FileFailed = true;
+                fileFailed = true;
                 TryWrite(StandardError, $"log file '{path}' cannot be opened ({e.Message}); the log goes to standard error");
             }
         }
@@ -83,7 +98,12 @@ public sealed class EngineLog : IDisposable
                 LogLevel.Error => prefix + "ERROR " + text,
                 _ => prefix + text,
             };
-            WriteToFile(line);
+            if (fileFailed) TryWrite(StandardError, line);
+            else if (fileOpen)
+            {
+                if (pending.Length == 0) writer.Changed(this);
+                pending.AppendLine(line);
+            }
             if (level >= ConsoleLevel) TryWrite(Console, line);
         }
         var heard = LineWritten;
@@ -107,24 +127,47 @@ public sealed class EngineLog : IDisposable
         lock (gate) return recent.Contains(text);
     }
 
-    private void WriteToFile(string line)
+    bool IBufferedStore.LaterWriteReplaces => false;
+
+    Action IBufferedStore.TakeChanges()
     {
-        if (file == null)
+        var lines = TakeLines();
+        return () => AppendToFile(lines);
+    }
+
+    private string TakeLines()
+    {
+        lock (gate)
         {
-            if (FileFailed) TryWrite(StandardError, line);
-            return;
+            var lines = pending.ToString();
+            pending.Clear();
+            return lines;
         }
-        try
+    }
+
+    private void AppendToFile(string lines)
+    {
+        if (lines.Length == 0) return;
+        lock (fileGate)
         {
-            file.WriteLine(line);
-        }
-        catch (Exception e) when (IsWriteFailure(e))
-        {
-            // A full disk or a file system turned read-only: the rest of the run is told on standard error.
-            DropFile();
-            FileFailed = true;
-            TryWrite(StandardError, $"log file '{FilePath}' cannot be written ({e.Message}); the log goes to standard error");
-            TryWrite(StandardError, line);
+            if (file == null)
+            {
+                // Lines handed over just as the file failed, or after it was closed.
+                if (fileFailed) TryWrite(StandardError, lines, whole: true);
+                return;
+            }
+            try
+            {
+                file.Write(Utf8.GetBytes(lines));
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                // A full disk or a file system turned read-only: the rest of the run is told on standard error.
+                DropFile();
+                fileFailed = true;
+                TryWrite(StandardError, $"log file '{FilePath}' cannot be written ({e.Message}); the log goes to standard error");
+                TryWrite(StandardError, lines, whole: true);
+            }
         }
     }
 
@@ -132,6 +175,7 @@ public sealed class EngineLog : IDisposable
     {
         var broken = file;
         file = null;
+        fileOpen = false;
         try
         {
             broken?.Dispose();
@@ -142,12 +186,14 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    private static void TryWrite(TextWriter? writer, string line)
+    /// <summary>Writes one line, or with <paramref name="whole"/> lines that already end in their line breaks.</summary>
+    private static void TryWrite(TextWriter? writer, string line, bool whole = false)
     {
-        if (writer == null) return;
+        if (writer == null || line.Length == 0) return;
         try
         {
-            writer.WriteLine(line);
+            if (whole) writer.Write(line);
+            else writer.WriteLine(line);
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
@@ -158,8 +204,10 @@ public sealed class EngineLog : IDisposable
     private static bool IsWriteFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ObjectDisposedException or ArgumentException;
 
+    /// <summary>Closes the file; lines not yet handed to the store writer are written first.</summary>
     public void Dispose()
     {
-        lock (gate) DropFile();
+        AppendToFile(TakeLines());
+        lock (fileGate) DropFile();
     }
 }

@@ -17,7 +17,8 @@ public sealed class EngineRuntime : IDisposable
         current.Value = this;
         Options = options;
         Time = new TimeState();
-        Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
+        StoreWriter = new StoreWriter(WriteFailed);
+        Log = new EngineLog(Time, StoreWriter) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
         if (!options.InMemoryStores)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
@@ -26,10 +27,12 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
         Tags = new TagsAndLayers(Resources.ReadText("ProjectSettings"));
-        Settings = new SettingsStore(options.InMemoryStores ? null : Path.Combine(options.DataDir, "settings.json"), Log);
+        Settings = new SettingsStore(options.InMemoryStores ? null : Path.Combine(options.DataDir, "settings.json"), Log, StoreWriter);
         Coroutines = new CoroutineScheduler(this);
         Random = new Random(options.Seed);
     }
+
+    private void WriteFailed(Exception e) => Log.Exception(e);
 
     // A data folder that cannot be made still lets the game run; every store then logs its own write failure.
     private void EnsureDataDir(string dir)
@@ -69,6 +72,9 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>Writes the settings, the reward save file and the log off the main thread, once a frame.</summary>
+    public StoreWriter StoreWriter { get; }
     public CoroutineScheduler Coroutines { get; }
     public Random Random { get; private set; }
 
@@ -323,6 +329,7 @@ public sealed class EngineRuntime : IDisposable
             foreach (var go in objects.ToArray())
                 if (go.transform.parent == null) DestroyNow(go);
         }
+        StoreWriter.Dispose();
         Log.Dispose();
         if (current.Value == this) current.Value = null;
     }

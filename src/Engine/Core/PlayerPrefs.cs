@@ -13,5 +13,6 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Waits until everything the run changed so far is on disk; the frame's end writes it anyway.</summary>
     public static void Save() => S.Save();
 }

@@ -1,24 +1,30 @@
-using System.Globalization;
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine.Core;
 
-/// <summary>The key-value settings store: integers, floats and strings, written atomically at every change.</summary>
-public sealed class SettingsStore
+/// <summary>
+/// The key-value settings store: integers, floats and strings. Memory is the truth; the file follows once a frame,
+/// written whole and atomically by the run's store writer.
+/// </summary>
+public sealed class SettingsStore : IBufferedStore
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-    private readonly Dictionary<string, JsonValue> values = new();
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    private readonly Dictionary<string, SettingValue> values = new();
     private readonly StoredFile? file;
     private readonly EngineLog log;
+    private readonly StoreWriter writer;
+    // Reused by every write (all on the writer's one thread), so a large store leaves no large garbage a frame.
+    private readonly ArrayBufferWriter<byte> composed = new();
 
     /// <summary>
     /// Opens the store file. A value the store cannot hold is dropped and named in the log, the other keys are kept;
     /// a file that does not parse (or is far too large) is kept aside, logged, and the store starts empty.
     /// </summary>
-    internal SettingsStore(string? path, EngineLog log)
+    internal SettingsStore(string? path, EngineLog log, StoreWriter writer)
     {
         this.log = log;
+        this.writer = writer;
         if (path == null) return;
         file = new StoredFile(path, "Settings file", log);
         var text = file.ReadText();
@@ -58,7 +64,9 @@ public sealed class SettingsStore
             };
             if (why == null)
             {
-                values[key] = JsonValue.Create(property.Value.Clone())!;
+                values[key] = property.Value.ValueKind == JsonValueKind.Number
+                    ? SettingValue.Read(property.Value)
+                    : SettingValue.Of(property.Value.GetString()!);
                 continue;
             }
             var kept = wellNamed && values.ContainsKey(key) ? "; it keeps the value given before" : "";
@@ -68,28 +76,27 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0)
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) ? v.AsInt() ?? defaultValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        values.TryGetValue(key, out var v) ? v.AsFloat() ?? defaultValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) ? v.AsText() : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
+
+    public void SetFloat(string key, float value)
     {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.TryGetValue<int>(out var i)) return i;
-        return v.TryGetValue<double>(out var d) ? (int)d : defaultValue;
+        if (!float.IsFinite(value))
+        {
+            // The file cannot spell it, and kept it would make every later save of the whole store fail.
+            log.Write(LogLevel.Warning, $"setting '{StoredText.Printable(key)}' not stored: {value} is not a number the settings file can hold");
+            return;
+        }
+        Set(key, SettingValue.Of((double)value));
     }
-
-    public float GetFloat(string key, float defaultValue = 0)
-    {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
-        return v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
-        return v.TryGetValue<string>(out var s) ? s : Convert.ToString(v.GetValue<object>(), CultureInfo.InvariantCulture) ?? defaultValue;
-    }
-
-    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
-
-    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
 
     public void SetString(string key, string value)
     {
@@ -99,21 +106,21 @@ public sealed class SettingsStore
             log.Write(LogLevel.Warning, $"setting '{StoredText.Printable(key)}' holds a broken character; stored with U+FFFD in its place");
             value = StoredText.Repaired(value);
         }
-        Set(key, JsonValue.Create(value));
+        Set(key, SettingValue.Of(value));
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        Save();
+        Changed();
     }
 
-    private void Set(string key, JsonValue value)
+    private void Set(string key, SettingValue value)
     {
         if (!StoredText.IsWellFormed(key))
         {
@@ -121,17 +128,41 @@ public sealed class SettingsStore
             return;
         }
         values[key] = value;
-        Save();
+        Changed();
     }
 
-    /// <summary>Writes the store; a failure is logged and the values stay in memory for the next try.</summary>
-    public void Save()
+    private void Changed()
     {
-        file?.Write(() =>
+        if (file != null) writer.Changed(this);
+    }
+
+    /// <summary>
+    /// Writes every change made so far (this store's and the run's other stores') and waits until it is on disk; a
+    /// failure is logged and the values stay in memory for the next try.
+    /// </summary>
+    public void Save() => writer.Flush();
+
+    bool IBufferedStore.LaterWriteReplaces => true;
+
+    Action IBufferedStore.TakeChanges()
+    {
+        var snapshot = values.ToArray();
+        return () => file!.Write(() => Compose(snapshot));
+    }
+
+    private ReadOnlyMemory<byte> Compose(KeyValuePair<string, SettingValue>[] snapshot)
+    {
+        composed.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(composed, Indented))
         {
-            var obj = new JsonObject();
-            foreach (var (k, v) in values) obj[k] = v.DeepClone();
-            return obj.ToJsonString(Indented);
-        });
+            json.WriteStartObject();
+            foreach (var (key, value) in snapshot)
+            {
+                json.WritePropertyName(key);
+                value.WriteTo(json);
+            }
+            json.WriteEndObject();
+        }
+        return composed.WrittenMemory;
     }
 }

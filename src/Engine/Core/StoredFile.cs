@@ -1,7 +1,7 @@
 namespace Engine.Core;
 
 /// <summary>
-/// One file of the data folder that is written whole at every change. A failed write is logged once, with the file
+/// One file of the data folder that is written whole. A failed write is logged once, with the file
 /// and the reason, and the caller goes on with its values in memory; the next change tries again.
 /// </summary>
 public sealed class StoredFile(string path, string description, EngineLog log)
@@ -48,12 +48,12 @@ public sealed class StoredFile(string path, string description, EngineLog log)
         }
     }
 
-    /// <summary>Writes the text <paramref name="compose"/> gives; false when that or the write failed.</summary>
-    public bool Write(Func<string> compose)
+    /// <summary>Writes the UTF-8 text <paramref name="compose"/> gives; false when that or the write failed.</summary>
+    public bool Write(Func<ReadOnlyMemory<byte>> compose)
     {
         try
         {
-            AtomicFile.WriteAllText(Path, compose());
+            AtomicFile.WriteAllBytes(Path, compose().Span);
         }
         catch (Exception e) when (IsFileFailure(e) || e is InvalidOperationException)
         {

@@ -8,6 +8,8 @@ public sealed class HeadlessHost(EngineOptions options) : GameHost(options)
 {
     public const float FrameSeconds = 1f / 60f;
 
+    protected override bool WaitsForStores => true;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) StepFrame(FrameSeconds);

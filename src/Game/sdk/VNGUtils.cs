@@ -12,19 +12,12 @@ public static class VNGUtils
 
     public static int GetPlayerPrefsIntByKey(string key, int defaultValue) => PlayerPrefs.GetInt(Key(key), defaultValue);
 
-    public static void SavePlayerPrefsIntByKeyValue(string key, int newValue)
-    {
-        PlayerPrefs.SetInt(Key(key), newValue);
-        PlayerPrefs.Save();
-    }
+    // A change in memory; the settings store writes it with the frame's other changes.
+    public static void SavePlayerPrefsIntByKeyValue(string key, int newValue) => PlayerPrefs.SetInt(Key(key), newValue);
 
     public static string GetPlayerPrefsStringByKey(string key, string defaultValue) => PlayerPrefs.GetString(Key(key), defaultValue);
 
-    public static void SavePlayerPrefsStringByKeyValue(string key, string newValue)
-    {
-        PlayerPrefs.SetString(Key(key), newValue);
-        PlayerPrefs.Save();
-    }
+    public static void SavePlayerPrefsStringByKeyValue(string key, string newValue) => PlayerPrefs.SetString(Key(key), newValue);
 
     public static bool IfFirstCheckPlayerPrefs(string key)
     {

@@ -17,7 +17,26 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void Changes_are_stored_at_once_and_read_by_the_next_run()
+    public void A_won_round_changes_the_store_in_memory_and_its_frame_writes_the_file()
+    {
+        using var dir = new TempDir();
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+        var path = Path.Combine(dir.Path, "settings.json");
+        var before = File.ReadAllText(path);
+
+        Game.Instance!.LevelData.AddLevel();
+
+        Assert.Equal((2, 2, 1), (PlayerPrefs.GetInt("CurrentLevel"), PlayerPrefs.GetInt("TotalLevel"), PlayerPrefs.GetInt("Varno_SuccCountKey")));
+        Assert.Equal(before, File.ReadAllText(path));
+        game.Host.Step();
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = saved.RootElement;
+        Assert.Equal((2, 2, 1), (root.GetProperty("CurrentLevel").GetInt32(), root.GetProperty("TotalLevel").GetInt32(), root.GetProperty("Varno_SuccCountKey").GetInt32()));
+    }
+
+    [Fact]
+    public void Changes_are_kept_and_read_by_the_next_run()
     {
         using var dir = new TempDir();
         using (var first = new TestGame(dir.Path))

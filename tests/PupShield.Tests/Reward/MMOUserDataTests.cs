@@ -20,6 +20,7 @@ public class MMOUserDataTests : IDisposable
 
     private static JsonElement SavedEntry()
     {
+        Engine.Core.EngineRuntime.Current.StoreWriter.Flush();
         using JsonDocument document = JsonDocument.Parse(File.ReadAllText(MMOUserData.SaveFilePath));
         return Assert.Single(document.RootElement.EnumerateObject(), p => p.Name == "MMOUserData").Value.Clone();
     }
@@ -127,6 +128,7 @@ public class MMOUserDataTests : IDisposable
 
         MMOUserData.Instance.Username = "erin";
         MMOUserData.Instance.Sex = 0;
+        mEngine.Runtime.StoreWriter.Flush();
 
         Assert.Single(mEngine.Runtime.Log.RecentTexts, t => t.Contains("could not be written") && t.Contains(MMOUserData.SaveFilePath));
         Assert.Contains("\"mUsername\":\"erin\"", MMOUserData.ReadSaveText());

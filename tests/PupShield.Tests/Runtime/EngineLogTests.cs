@@ -60,6 +60,7 @@ public class EngineLogTests
         log.OpenFile("/dev/full");
         log.Write(LogLevel.Info, "first line on a full disk");
         log.Write(LogLevel.Error, "second line");
+        run.Runtime.StoreWriter.Flush();
 
         Assert.True(log.FileFailed);
         var told = stderr.ToString();
@@ -83,6 +84,7 @@ public class EngineLogTests
         Debug.Log("still logging");
         Assert.Contains("still logging", stderr.ToString());
         PlayerPrefs.SetInt("Gold", 5);
+        PlayerPrefs.Save();
         Assert.Contains("\"Gold\": 5", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
     }
 

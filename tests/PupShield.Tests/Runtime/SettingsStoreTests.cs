@@ -47,6 +47,7 @@ public class SettingsStoreTests
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.Contains(rt.Log.RecentTexts, l => l.Contains("could not be read") && l.Contains(aside[0]));
         PlayerPrefs.SetInt("Gold", 3);
+        PlayerPrefs.Save();
         Assert.Contains("\"Gold\": 3", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
     }
 
@@ -84,6 +85,7 @@ public class SettingsStoreTests
 
         // What was kept is written back, and the next save no longer trips over what was dropped.
         PlayerPrefs.SetInt("Shake", 0);
+        PlayerPrefs.Save();
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         Assert.Equal(kept.Length + 1, saved.RootElement.EnumerateObject().Count());
     }
@@ -95,6 +97,7 @@ public class SettingsStoreTests
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
         PlayerPrefs.SetString("Name", "Rex\ud800");
         PlayerPrefs.SetInt("Gold", 9);
+        PlayerPrefs.Save();
 
         Assert.Equal("Rex\ufffd", PlayerPrefs.GetString("Name"));
         var text = File.ReadAllText(Path.Combine(dir.Path, "settings.json"));
@@ -116,7 +119,9 @@ public class SettingsStoreTests
 
         PlayerPrefs.SetInt("Gold", 1040);
         PlayerPrefs.SetInt("Gold", 2040);
+        PlayerPrefs.Save();
         PlayerPrefs.SetString("Varno_DeviceID", "d-1");
+        PlayerPrefs.Save();
 
         Assert.Equal(2040, PlayerPrefs.GetInt("Gold"));
         var failures = rt.Log.RecentTexts.Where(l => l.Contains("could not be written")).ToArray();
@@ -125,10 +130,106 @@ public class SettingsStoreTests
 
         Directory.Delete(blocker, true);
         PlayerPrefs.SetInt("Sound", 0);
+        PlayerPrefs.Save();
         var text = File.ReadAllText(path);
         Assert.Contains("\"Gold\": 2040", text);
         Assert.Contains("\"Varno_DeviceID\": \"d-1\"", text);
         Assert.Contains(rt.Log.RecentTexts, l => l.Contains("written again"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void Changes_are_read_at_once_and_reach_the_file_only_when_the_frame_hands_them_over()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "settings.json");
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        PlayerPrefs.SetInt("Gold", 5);
+        PlayerPrefs.SetInt("Gold", 6);
+        PlayerPrefs.SetString("Name", "Rex");
+
+        Assert.Equal((6, "Rex"), (PlayerPrefs.GetInt("Gold"), PlayerPrefs.GetString("Name")));
+        Assert.False(File.Exists(path));
+
+        rt.StoreWriter.EndFrame();
+        PlayerPrefs.DeleteKey("Name");
+        rt.StoreWriter.Flush();
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(["Gold"], saved.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(6, saved.RootElement.GetProperty("Gold").GetInt32());
+    }
+
+    [Fact]
+    public void A_headless_frame_ends_with_its_changes_on_disk()
+    {
+        using var dir = new TempDir();
+        using var host = new Engine.Hosting.HeadlessHost(new EngineOptions { DataDir = dir.Path });
+        host.Runtime.BeforeUpdate += () => PlayerPrefs.SetInt("Frame", host.Frame);
+
+        host.Step(3);
+
+        Assert.Contains("\"Frame\": 3", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
+    }
+
+    // How a value is set, and the int, float and text read back of it: the same in the run and in the next one.
+    public static TheoryData<Action, int, float, string> ReadBack => new()
+    {
+        { () => PlayerPrefs.SetInt("V", 5), 5, 5f, "5" },
+        { () => PlayerPrefs.SetInt("V", -2147483648), -2147483648, -2147483648f, "-2147483648" },
+        { () => PlayerPrefs.SetFloat("V", 2.5f), 2, 2.5f, "2.5" },
+        { () => PlayerPrefs.SetFloat("V", 0.1f), 0, 0.1f, "0.10000000149011612" },
+        { () => PlayerPrefs.SetString("V", "7"), -1, -1f, "7" },
+        { () => PlayerPrefs.SetString("V", "é \"🐶\" <b>"), -1, -1f, "é \"🐶\" <b>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadBack))]
+    public void A_value_reads_back_the_same_in_its_own_run_and_the_next(Action set, int asInt, float asFloat, string asText)
+    {
+        using var dir = new TempDir();
+        (int, float, string) Read() => (PlayerPrefs.GetInt("V", -1), PlayerPrefs.GetFloat("V", -1), PlayerPrefs.GetString("V", "none"));
+        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        {
+            set();
+            Assert.Equal((asInt, asFloat, asText), Read());
+        }
+        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+            Assert.Equal((asInt, asFloat, asText), Read());
+    }
+
+    [Theory]
+    [InlineData("{\"V\": 1e3}", 1000, "1e3")]
+    [InlineData("{\"V\": 5.0}", 5, "5.0")]
+    [InlineData("{\"V\": 3000000000}", int.MaxValue, "3000000000")]
+    [InlineData("{\"V\": 1e400}", int.MaxValue, "1e400")]
+    public void A_number_keeps_its_spelling_from_the_file_and_is_written_back_as_it_was(string content, int asInt, string asText)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "settings.json");
+        File.WriteAllText(path, content);
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+
+        Assert.Equal((asInt, asText), (PlayerPrefs.GetInt("V", -1), PlayerPrefs.GetString("V")));
+        PlayerPrefs.SetInt("Gold", 1);
+        PlayerPrefs.Save();
+        Assert.Contains($"\"V\": {asText}", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_the_file_cannot_spell_is_refused_and_every_later_save_still_works(float value)
+    {
+        using var dir = new TempDir();
+        using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        PlayerPrefs.SetFloat("Volume", 0.5f);
+        PlayerPrefs.SetFloat("Volume", value);
+        PlayerPrefs.SetInt("Gold", 9);
+        PlayerPrefs.Save();
+
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat("Volume"));
+        Assert.Contains(rt.Log.RecentTexts, l => l.Contains("setting 'Volume' not stored"));
+        Assert.Contains("\"Gold\": 9", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
+        Assert.DoesNotContain(rt.Log.RecentTexts, l => l.Contains("could not be written"));
     }
 }

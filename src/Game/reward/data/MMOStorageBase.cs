@@ -1,14 +1,15 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine.Core;
 
 namespace MMO;
 
 /// <summary>
-/// The reward save file: one JSON document with the single entry named after T, loaded on first access,
-/// written whole and atomically on every save, its version counted up by each save.
+/// The reward save file: one JSON document with the single entry named after T, loaded on first access, its version
+/// counted up by each save. The saves of a frame reach the file once, written whole and atomically by the run's store
+/// writer.
 /// </summary>
 public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 {
@@ -85,12 +86,19 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         Adopt(loaded);
     }
 
-    /// <summary>Writes the instance; a failed write is logged by the file and the data stays in memory for the next save.</summary>
+    /// <summary>
+    /// Counts a new version, written at the end of the frame; a failed write is logged by the file and the data stays
+    /// in memory for the next save.
+    /// </summary>
     public static void Save()
     {
         T data = Instance;
         data.mDataVersion++;
-        State.Value.File?.Write(() => Compose(data));
+        Holder state = State.Value;
+        if (state.File is not null)
+        {
+            EngineRuntime.Current.StoreWriter.Changed(state);
+        }
     }
 
     /// <summary>The save file's whole text, as uploaded to the reward server: what memory holds, also while writes fail.</summary>
@@ -151,8 +159,22 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         Save();
     }
 
-    private static string Compose(T pData) =>
-        new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(pData, MMOJson.Options) }.ToJsonString();
+    private static string Compose(T pData) => Encoding.UTF8.GetString(ComposeUtf8(pData));
+
+    // Straight into UTF-8 with the writer's default escaping: the same text a node tree would give, at a fraction
+    // of the cost, since it is taken on the main thread.
+    private static byte[] ComposeUtf8(T pData)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(EntryName);
+            JsonSerializer.Serialize(writer, pData, MMOJson.Options);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>
     /// The instance in a save file's text, keeping every member that reads and naming each one dropped. JsonException
@@ -243,7 +265,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private sealed class Holder
+    private sealed class Holder : IBufferedStore
     {
         public T? Instance;
 
@@ -251,5 +273,14 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         public readonly StoredFile? File = EngineRuntime.Current.Options.InMemoryStores
             ? null
             : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
+
+        public bool LaterWriteReplaces => true;
+
+        // The data is the game's own live objects, so its text is taken here, on the thread that ends the frame.
+        public Action TakeChanges()
+        {
+            byte[] text = ComposeUtf8(Instance!);
+            return () => File!.Write(() => text);
+        }
     }
 }

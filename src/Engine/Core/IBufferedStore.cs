@@ -1,0 +1,14 @@
+namespace Engine.Core;
+
+/// <summary>A store whose changes reach disk through the run's <see cref="StoreWriter"/>.</summary>
+public interface IBufferedStore
+{
+    /// <summary>
+    /// Called on the thread that ends the frame: takes what changed since the last call (a snapshot, so the store
+    /// may change again at once) and returns the write of it, which runs on the writer's thread.
+    /// </summary>
+    Action TakeChanges();
+
+    /// <summary>Whether a later write of this store makes an earlier one that has not started yet needless.</summary>
+    bool LaterWriteReplaces { get; }
+}

@@ -16,8 +16,9 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     private static readonly RunScoped<Holder> State = new(() => new Holder());
 
+    // Internal rather than private so the compiled serializer can reach it.
     [JsonInclude]
-    private long mDataVersion;
+    internal long mDataVersion;
 
     public static T Instance
     {
@@ -152,7 +153,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     }
 
     private static string Compose(T pData) =>
-        new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(pData, MMOJson.Options) }.ToJsonString();
+        new JsonObject { [EntryName] = JsonSerializer.SerializeToNode(pData, MMOAssetJson.SerializerOptions) }.ToJsonString();
 
     /// <summary>
     /// The instance in a save file's text, keeping every member that reads and naming each one dropped. JsonException
@@ -197,7 +198,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
                 pDropped.Add($"'{name}' dropped ({why})");
             }
         }
-        return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOJson.Options)
+        return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOAssetJson.SerializerOptions)
             ?? throw new JsonException("the entry is null");
     }
 
@@ -218,7 +219,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
         try
         {
-            JsonSerializer.Deserialize<T>(pDocument, MMOJson.Options);
+            JsonSerializer.Deserialize<T>(pDocument, MMOAssetJson.SerializerOptions);
             return null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)

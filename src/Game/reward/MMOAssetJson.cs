@@ -17,8 +17,15 @@ namespace MMO;
 internal sealed partial class MMOAssetJson : JsonSerializerContext
 {
     /// <summary>The same settings as <see cref="MMOJson.Options"/>, with the compiled types first.</summary>
-    public static JsonSerializerOptions SerializerOptions { get; } = new(MMOJson.Options)
+    public static JsonSerializerOptions SerializerOptions => Resolving.Options;
+
+    // Apart from the generated statics: initialised beside them, Default could still be null here, and a null
+    // resolver in the chain is skipped without a word.
+    private static class Resolving
     {
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
-    };
+        public static readonly JsonSerializerOptions Options = new(MMOJson.Options)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver()),
+        };
+    }
 }

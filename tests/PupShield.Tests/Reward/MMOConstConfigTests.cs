@@ -45,4 +45,17 @@ public class MMOConstConfigTests
             Assert.Contains(run.Log.RecentTexts, l => l.Contains("\"MMOConfig/MMOConstConfig\" could not be read"));
         }
     }
+
+    [Theory]
+    [InlineData(typeof(MMOConstConfig))]
+    [InlineData(typeof(MMOUserData))]
+    [InlineData(typeof(MMOTableTask))]
+    [InlineData(typeof(MMOTableSkin))]
+    [InlineData(typeof(MMOTableLevelDiamond))]
+    public void The_reward_assets_are_read_by_the_compiled_serializer_not_by_reflection(Type type)
+    {
+        var info = MMOAssetJson.SerializerOptions.GetTypeInfo(type);
+
+        Assert.IsType<MMOAssetJson>(info.OriginatingResolver);
+    }
 }

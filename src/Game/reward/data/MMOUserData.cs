@@ -7,6 +7,7 @@ namespace MMO;
 /// <summary>The reward program's record of the player: onboarding flags, name, task records and skin pieces.</summary>
 public sealed class MMOUserData : MMOStorageBase<MMOUserData>
 {
+    // Internal rather than private so the serializer compiled with the game can reach them.
     [JsonInclude] internal bool mHasFirstLoaded;
     [JsonInclude] internal bool mIsMovieFinished;
     [JsonInclude] internal bool mHasFirstSubmitted;

@@ -91,12 +91,28 @@ public class PlistRoundTripTests
             .ToArray();
         var files = values.Select(VNGPlist.writeBinary).ToArray();
 
-        Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, n =>
+        // Threads of their own, so the test takes nothing from the pool that other tests time their work on.
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
         {
-            int i = n % values.Length;
-            PlistValues.AssertSame(values[i], VNGPlist.readPlist(files[i]));
-            Assert.Equal(files[i], VNGPlist.writeBinary(values[i]));
-        });
+            try
+            {
+                for (int n = 0; n < 25; n++)
+                {
+                    int i = (t + n) % values.Length;
+                    PlistValues.AssertSame(values[i], VNGPlist.readPlist(files[i]));
+                    Assert.Equal(files[i], VNGPlist.writeBinary(values[i]));
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue(e);
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Empty(failures);
     }
 
     private sealed class NonSeekableStream(byte[] bytes) : MemoryStream(bytes, writable: false)

@@ -14,6 +14,8 @@ switch (args.FirstOrDefault())
     case "plist":
         PlistBenchmark.Run();
         return 0;
+    case "startup":
+        return StartupBenchmark.Run(args[1..]);
     case "stores":
         StoresBenchmark.Run();
         return 0;
@@ -24,6 +26,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | startup [--runs N] | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

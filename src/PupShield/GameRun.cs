@@ -10,6 +10,7 @@ public static class GameRun
 
     public static int Run(HostOptions o)
     {
+        var trace = StartupTrace.FromEnvironment();
         var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {
@@ -32,12 +33,15 @@ public static class GameRun
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
-            using var server = Boot(host.Runtime, o);
+            trace.Follow(host.Runtime.Log);
+            trace.Mark("headless host created");
+            using var server = Boot(host.Runtime, o, trace);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last && !host.Runtime.QuitRequested)
             {
                 script?.Before(host, host.Frame + 1);
                 host.Step();
+                trace.FrameDone();
             }
             Finish(host.Runtime, o);
             return 0;
@@ -46,8 +50,16 @@ public static class GameRun
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
-            using var server = Boot(host.Runtime, o);
-            host.Run(o.Frames, o.Screenshot, () => script?.Before(host, host.Frame + 1));
+            trace.Follow(host.Runtime.Log);
+            trace.Mark("window opened");
+            using var server = Boot(host.Runtime, o, trace);
+            host.Run(o.Frames, o.Screenshot, () =>
+            {
+                // Called before each frame: from the second on, the first one has been drawn.
+                if (host.Frame >= 1) trace.FrameDone();
+                script?.Before(host, host.Frame + 1);
+            });
+            trace.FrameDone();
             Finish(host.Runtime, o);
         }
         return 0;
@@ -70,7 +82,7 @@ public static class GameRun
         }
     }
 
-    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o)
+    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o, StartupTrace trace)
     {
         if (o.Extra.TryGetValue("sdk", out var sdk))
         {
@@ -83,9 +95,11 @@ public static class GameRun
         }
         var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
         var server = HostedRewardServer.StartIfNeeded(runtime.Options.DataDir);
+        trace.Mark("reward settings read, hosted server starting");
         try
         {
             GameBoot.Start(runtime, scene);
+            trace.Mark("first scene loaded");
         }
         catch (FileNotFoundException e) when (named != null)
         {

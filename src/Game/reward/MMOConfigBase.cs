@@ -28,7 +28,7 @@ public abstract class MMOConfigBase<T> where T : MMOConfigBase<T>, new()
         {
             try
             {
-                config = JsonSerializer.Deserialize<T>(text, MMOJson.Options) ?? config;
+                config = JsonSerializer.Deserialize<T>(text, MMOAssetJson.SerializerOptions) ?? config;
             }
             catch (JsonException e)
             {

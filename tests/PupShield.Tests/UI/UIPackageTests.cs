@@ -107,6 +107,7 @@ public class UIPackageTests
         { """{"name":"P","components":{"V":{"children":{"type":"text"}}}}""", ["component 'V'", "'children' must be an array"] },
         { """{"name":"P","components":{"V":{"children":[}}}""", ["'UI/Bad'", "not valid JSON", "line 1"] },
         { """{"components":{}}""", ["'UI/Bad'", "missing 'name'"] },
+        { """{"name":"P","components":{}} {"name":"Q"}""", ["'UI/Bad'", "not valid JSON", "line 1"] },
     };
 
     [Theory]

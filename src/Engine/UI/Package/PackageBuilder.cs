@@ -26,6 +26,10 @@ internal sealed class PackageBuilder
         ["loader"] = ["url", "color"],
     };
 
+    // Every (type, child or not) pair's allowed keys, built once rather than for every node read.
+    private static readonly Dictionary<string, HashSet<string>> TopLevelKeys = TypeKeys.ToDictionary(t => t.Key, t => KeysOf(t.Key, child: false));
+    private static readonly Dictionary<string, HashSet<string>> ChildKeys = TypeKeys.ToDictionary(t => t.Key, t => KeysOf(t.Key, child: true));
+
     private static readonly HashSet<string> ControllerKeys = ["name", "pages", "selected"];
     private static readonly HashSet<string> TransitionKeys = ["name", "items", "autoPlay", "autoPlayTimes", "autoPlayDelay"];
     private static readonly HashSet<string> ItemKeys = ["time", "target", "type", "value", "tween"];
@@ -111,7 +115,9 @@ internal sealed class PackageBuilder
             throw new UIPackageException($"{where}: a package component must be a component, button or progress, not '{type}'");
     }
 
-    private static HashSet<string> AllowedKeys(string type, bool child)
+    private static HashSet<string> AllowedKeys(string type, bool child) => (child ? ChildKeys : TopLevelKeys)[type];
+
+    private static HashSet<string> KeysOf(string type, bool child)
     {
         var keys = new HashSet<string>(CommonKeys);
         keys.UnionWith(TypeKeys[type]);
@@ -207,19 +213,23 @@ internal sealed class PackageBuilder
         com.clipChildren = Bool(el, "clip", where, com.clipChildren);
         FillShape(com.background, el, where);
 
-        foreach (var (c, i) in Array(el, "controllers", where).Select((c, i) => (c, i)))
-            com.AddController(BuildController(com, c, $"{where}, controller #{i}"));
+        var i = 0;
+        foreach (var c in Array(el, "controllers", where))
+            com.AddController(BuildController(com, c, $"{where}, controller #{i++}"));
 
-        foreach (var (c, i) in Array(el, "children", where).Select((c, i) => (c, i)))
+        i = 0;
+        foreach (var c in Array(el, "children", where))
         {
             var childWhere = c.ValueKind == JsonValueKind.Object && c.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
                 ? $"{where}, child '{n.GetString()}'"
                 : $"{where}, child #{i}";
+            i++;
             com.AddChild(BuildChild(c, childWhere, com));
         }
 
-        foreach (var (t, i) in Array(el, "transitions", where).Select((t, i) => (t, i)))
-            BuildTransition(com, t, $"{where}, transition #{i}");
+        i = 0;
+        foreach (var t in Array(el, "transitions", where))
+            BuildTransition(com, t, $"{where}, transition #{i++}");
 
         switch (com)
         {
@@ -256,7 +266,9 @@ internal sealed class PackageBuilder
         shape.lineColor = Color(el, "lineColor", where, shape.lineColor);
         if (Has(el, "points"))
         {
-            var pts = Array(el, "points", where).Select(p => Pair(p, $"{where}: 'points'")).ToArray();
+            var pts = new List<Vector2>();
+            foreach (var p in Array(el, "points", where))
+                pts.Add(Pair(p, $"{where}: 'points'"));
             Apply(where, () => shape.points = pts);
         }
         if (shape.kind == ShapeKind.Polygon && shape.points.Count == 0)
@@ -282,9 +294,9 @@ internal sealed class PackageBuilder
         where = $"{where[..where.LastIndexOf(", controller #", StringComparison.Ordinal)]}, controller '{name}'";
         if (owner.GetController(name) != null)
             throw new UIPackageException($"{where}: a controller of that name already exists");
-        var pages = Array(el, "pages", where)
-            .Select(p => p.ValueKind == JsonValueKind.String ? p.GetString()! : throw new UIPackageException($"{where}: page names must be strings, found {Kind(p)}"))
-            .ToList();
+        var pages = new List<string>();
+        foreach (var p in Array(el, "pages", where))
+            pages.Add(p.ValueKind == JsonValueKind.String ? p.GetString()! : throw new UIPackageException($"{where}: page names must be strings, found {Kind(p)}"));
         if (pages.Count == 0)
             throw new UIPackageException($"{where}: 'pages' must list at least one page");
         if (pages.Distinct().Count() != pages.Count)
@@ -318,7 +330,9 @@ internal sealed class PackageBuilder
             var w = $"{where}, gearDisplay";
             CheckKeys(gd, w, GearDisplayKeys);
             var c = GearController(gd, w, container);
-            var pages = Array(gd, "pages", w).Select(p => PageRef(p, c.pageNames, w)).ToList();
+            var pages = new List<int>();
+            foreach (var p in Array(gd, "pages", w))
+                pages.Add(PageRef(p, c.pageNames, w));
             obj.gearDisplay = new GearDisplay(c, pages);
         }
         if (el.TryGetProperty("gearXY", out var gx))
@@ -356,7 +370,9 @@ internal sealed class PackageBuilder
         where = $"{where[..where.LastIndexOf(", transition #", StringComparison.Ordinal)]}, transition '{name}'";
         if (owner.GetTransition(name) != null)
             throw new UIPackageException($"{where}: a transition of that name already exists");
-        var items = Array(el, "items", where).Select((it, i) => BuildItem(owner, it, $"{where}, item #{i}")).ToList();
+        var items = new List<TransitionItem>();
+        foreach (var it in Array(el, "items", where))
+            items.Add(BuildItem(owner, it, $"{where}, item #{items.Count}"));
         var transition = new Transition(owner, name, items);
         owner.AddTransition(transition);
         var times = Int(el, "autoPlayTimes", where, 1);

@@ -7,6 +7,7 @@ namespace Engine.UI;
 /// <summary>Typed reads of package JSON that fail with the place they were reading.</summary>
 internal static class PackageJson
 {
+    private static readonly JsonElement EmptyArray = JsonDocument.Parse("[]").RootElement;
     public static void CheckKeys(JsonElement obj, string where, IReadOnlySet<string> allowed)
     {
         RequireObject(obj, where);
@@ -100,20 +101,22 @@ internal static class PackageJson
         var s = String(obj, key, where);
         if (s == null)
             return fallback;
-        // Enum.TryParse also takes numbers; the format names its values in words only.
-        if (s.Length > 0 && char.IsLetter(s[0]) && System.Enum.TryParse<T>(s, true, out var value) && System.Enum.IsDefined(value))
-            return value;
-        var names = System.Enum.GetNames<T>().Select(n => char.ToLowerInvariant(n[0]) + n[1..]);
+        // Enum.TryParse also takes numbers; the format names its values in words only. The untyped forms are
+        // compiled ahead of time, where the generic ones would be compiled at start-up for every enum.
+        if (s.Length > 0 && char.IsLetter(s[0]) && System.Enum.TryParse(typeof(T), s, true, out var value) && System.Enum.IsDefined(typeof(T), value))
+            return (T)value;
+        var names = System.Enum.GetNames(typeof(T)).Select(n => char.ToLowerInvariant(n[0]) + n[1..]);
         throw new UIPackageException($"{where}: '{key}' is '{s}', expected one of {string.Join(", ", names)}");
     }
 
-    public static IEnumerable<JsonElement> Array(JsonElement obj, string key, string where)
+    /// <summary>The array under <paramref name="key"/>, an empty one when it is missing.</summary>
+    public static JsonElement.ArrayEnumerator Array(JsonElement obj, string key, string where)
     {
         if (!obj.TryGetProperty(key, out var v))
-            return [];
+            return EmptyArray.EnumerateArray();
         if (v.ValueKind != JsonValueKind.Array)
             throw new UIPackageException($"{where}: '{key}' must be an array, found {Kind(v)}");
-        return v.EnumerateArray().ToArray();
+        return v.EnumerateArray();
     }
 
     public static string Kind(JsonElement v) => v.ValueKind switch

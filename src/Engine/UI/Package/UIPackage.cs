@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using static Engine.UI.PackageJson;
 
@@ -8,13 +9,17 @@ public sealed class UIPackage
 {
     private static readonly HashSet<string> TopKeys = ["name", "components"];
 
-    private readonly Dictionary<string, JsonElement> _components;
+    // Descriptions by component name, as indexes into one array: a dictionary of JSON elements would be compiled
+    // at start-up, where one of indexes comes ready-made with the runtime.
+    private readonly Dictionary<string, int> _components;
+    private readonly JsonElement[] _definitions;
 
-    private UIPackage(string name, string assetPath, Dictionary<string, JsonElement> components)
+    private UIPackage(string name, string assetPath, Dictionary<string, int> components, JsonElement[] definitions)
     {
         this.name = name;
         this.assetPath = assetPath;
         _components = components;
+        _definitions = definitions;
     }
 
     /// <summary>Reads a resource by path ("UI/MainPackage") and returns its text, or null when there is none. Set by the engine for each run.</summary>
@@ -60,16 +65,23 @@ public sealed class UIPackage
 
     public GObject CreateObject(string componentName) => new PackageBuilder(this, validating: false).Build(componentName);
 
-    internal bool TryGetDefinition(string componentName, out JsonElement definition) =>
-        _components.TryGetValue(componentName, out definition);
+    internal bool TryGetDefinition(string componentName, out JsonElement definition)
+    {
+        var found = _components.TryGetValue(componentName, out var index);
+        definition = found ? _definitions[index] : default;
+        return found;
+    }
 
     private static UIPackage Parse(string assetPath, string json)
     {
         JsonElement root;
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            root = doc.RootElement.Clone();
+            // Read straight into a document of its own, rather than into a pooled one copied out afterwards.
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+            root = JsonElement.ParseValue(ref reader);
+            // Anything but blanks after the value fails here, as it would for a whole document.
+            reader.Read();
         }
         catch (JsonException e)
         {
@@ -82,12 +94,17 @@ public sealed class UIPackage
             throw new UIPackageException($"{where}: 'name' is empty");
         if (!root.TryGetProperty("components", out var comps) || comps.ValueKind != JsonValueKind.Object)
             throw new UIPackageException($"UI package '{name}': 'components' must be an object of component name to description");
-        var components = new Dictionary<string, JsonElement>();
+        var components = new Dictionary<string, int>();
+        var count = 0;
+        foreach (var _ in comps.EnumerateObject())
+            count++;
+        var definitions = new JsonElement[count];
         foreach (var c in comps.EnumerateObject())
         {
-            if (!components.TryAdd(c.Name, c.Value))
+            if (!components.TryAdd(c.Name, components.Count))
                 throw new UIPackageException($"UI package '{name}': component '{c.Name}' is described twice");
+            definitions[components.Count - 1] = c.Value;
         }
-        return new UIPackage(name, assetPath, components);
+        return new UIPackage(name, assetPath, components, definitions);
     }
 }

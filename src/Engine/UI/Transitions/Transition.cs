@@ -16,11 +16,26 @@ public sealed class Transition
     {
         this.owner = owner;
         this.name = name;
-        _tracks = items
-            .GroupBy(i => (i.target, i.type))
-            .Select(g => new Track(g.OrderBy(i => i.time).ToArray()))
-            .ToArray();
+        _tracks = Tracks(items);
         totalDuration = items.Count == 0 ? 0 : items.Max(i => i.end);
+    }
+
+    // One track per animated property of a target, in the order the items first name it; its keyframes by time,
+    // ties kept in item order. Plain loops: grouping by a tuple key would be compiled at start-up.
+    private static Track[] Tracks(IReadOnlyList<TransitionItem> items)
+    {
+        var groups = new List<List<TransitionItem>>();
+        foreach (var item in items)
+        {
+            var group = groups.Find(g => g[0].target == item.target && g[0].type == item.type);
+            if (group == null) groups.Add(group = []);
+            var at = group.Count;
+            while (at > 0 && group[at - 1].time > item.time) at--;
+            group.Insert(at, item);
+        }
+        var tracks = new Track[groups.Count];
+        for (var i = 0; i < tracks.Length; i++) tracks[i] = new Track([.. groups[i]]);
+        return tracks;
     }
 
     public string name { get; }

@@ -17,8 +17,9 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     private static readonly RunScoped<Holder> State = new(() => new Holder());
 
+    // Internal rather than private so the compiled serializer can reach it.
     [JsonInclude]
-    private long mDataVersion;
+    internal long mDataVersion;
 
     public static T Instance
     {
@@ -170,7 +171,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         {
             writer.WriteStartObject();
             writer.WritePropertyName(EntryName);
-            JsonSerializer.Serialize(writer, pData, MMOJson.Options);
+            JsonSerializer.Serialize(writer, pData, MMOAssetJson.SerializerOptions);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -219,7 +220,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
                 pDropped.Add($"'{name}' dropped ({why})");
             }
         }
-        return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOJson.Options)
+        return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOAssetJson.SerializerOptions)
             ?? throw new JsonException("the entry is null");
     }
 
@@ -240,7 +241,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     {
         try
         {
-            JsonSerializer.Deserialize<T>(pDocument, MMOJson.Options);
+            JsonSerializer.Deserialize<T>(pDocument, MMOAssetJson.SerializerOptions);
             return null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)

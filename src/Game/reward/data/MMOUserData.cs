@@ -7,21 +7,22 @@ namespace MMO;
 /// <summary>The reward program's record of the player: onboarding flags, name, task records and skin pieces.</summary>
 public sealed class MMOUserData : MMOStorageBase<MMOUserData>
 {
-    [JsonInclude] private bool mHasFirstLoaded;
-    [JsonInclude] private bool mIsMovieFinished;
-    [JsonInclude] private bool mHasFirstSubmitted;
-    [JsonInclude] private bool mIsGuideFinished;
-    [JsonInclude] private bool mHasBeenInvited;
-    [JsonInclude] private string mUsername = "";
-    [JsonInclude] private int mSex = 1;
-    [JsonInclude] private int mLastBubbleLevel;
-    [JsonInclude] private int mRecordCount;
-    [JsonInclude] private List<MMOTaskRecord> mTaskRecordList = [];
-    [JsonInclude] private Dictionary<string, int> mTaskValueDic = [];
-    [JsonInclude] private List<string> mTaskFinishList = [];
-    [JsonInclude] private Dictionary<int, int> mSkinPieceCountDic = [];
-    [JsonInclude] private Dictionary<int, int> mSkinAdCountDic = [];
-    [JsonInclude] private List<int> mSkinRedeemList = [];
+    // Internal rather than private so the serializer compiled with the game can reach them.
+    [JsonInclude] internal bool mHasFirstLoaded;
+    [JsonInclude] internal bool mIsMovieFinished;
+    [JsonInclude] internal bool mHasFirstSubmitted;
+    [JsonInclude] internal bool mIsGuideFinished;
+    [JsonInclude] internal bool mHasBeenInvited;
+    [JsonInclude] internal string mUsername = "";
+    [JsonInclude] internal int mSex = 1;
+    [JsonInclude] internal int mLastBubbleLevel;
+    [JsonInclude] internal int mRecordCount;
+    [JsonInclude] internal List<MMOTaskRecord> mTaskRecordList = [];
+    [JsonInclude] internal Dictionary<string, int> mTaskValueDic = [];
+    [JsonInclude] internal List<string> mTaskFinishList = [];
+    [JsonInclude] internal Dictionary<int, int> mSkinPieceCountDic = [];
+    [JsonInclude] internal Dictionary<int, int> mSkinAdCountDic = [];
+    [JsonInclude] internal List<int> mSkinRedeemList = [];
 
     private static readonly RunScoped<LocalClock> Clock = new(() => new LocalClock());
 

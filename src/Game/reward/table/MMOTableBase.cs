@@ -75,7 +75,7 @@ public abstract class MMOTableBase<TTable, TRow, TKey>
             Debug.LogError($"Table asset \"{AssetPath}\" is missing");
             return new TTable();
         }
-        return JsonSerializer.Deserialize<TTable>(text, MMOJson.Options) ?? new TTable();
+        return JsonSerializer.Deserialize<TTable>(text, MMOAssetJson.SerializerOptions) ?? new TTable();
     }
 
     private static List<string[]> ParseCsv(string pText)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Engine.Core;
 
 /// <summary>Resources by path: JSON object templates, text assets and generated assets (audio clips), from one folder.</summary>
@@ -58,11 +56,8 @@ public sealed class ResourceStore
         var json = FilePath(path + ".json");
         if (json != null)
         {
-            var text = File.ReadAllText(json);
-            using var doc = JsonDocument.Parse(text);
-            return Prefab.IsTemplate(doc.RootElement)
-                ? Prefab.Parse(path, doc.RootElement)
-                : new TextAsset(Path.GetFileName(path), text);
+            var file = ResourceFileCache.Read(json, path);
+            return file.Template is { } template ? new Prefab(path, template) : new TextAsset(Path.GetFileName(path), file.Text!);
         }
         var txt = FilePath(path + ".txt");
         if (txt != null) return new TextAsset(Path.GetFileName(path), File.ReadAllText(txt));

@@ -31,6 +31,9 @@ public class AudioMgr : Component
 
     private AudioClip? Clip(string name) => Game.Instance!.GameRes.GetRes(Directory + "/" + name) as AudioClip;
 
+    /// <summary>Renders a sound before it is needed, so its first play costs no synthesis in the middle of a round.</summary>
+    public void PrepareSound(string name) => Clip(name)?.Prepare();
+
     public void PlaySound(string name)
     {
         if (!SoundOn) return;

@@ -5,36 +5,55 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
-/// <summary>Sets one field or property of a component type from a template, through code generated once per type and member.</summary>
+/// <summary>
+/// Sets one field or property of a component type from a template: found once, reflected at first, and generated as code
+/// for the member once it has been set often.
+/// </summary>
+/// <remarks>
+/// Generating a setter costs about what ten thousand reflected sets do and saves half of each later set, so a member set a
+/// few times (a level's pieces, the start-up screens) stays reflected and start-up pays for no code generation.
+/// </remarks>
 internal sealed class MemberSetter
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const int UsesBeforeCompiling = 1024;
 
-    // Shared by every run: a setter depends only on the type and the member name, and never changes.
+    // Shared by every run: a setter depends only on the type and the member name.
     private static readonly ConcurrentDictionary<(Type, string), MemberSetter?> Known = new();
 
-    private readonly Action<object, object?> set;
+    private readonly Action<object, object?> reflected;
+    private readonly Func<Action<object, object?>?> compile;
+    private Action<object, object?>? compiled;
+    private int uses;
 
-    private MemberSetter(Type valueType, Action<object, object?> set)
+    private MemberSetter(Type valueType, Action<object, object?> reflected, Func<Action<object, object?>?> compile)
     {
         ValueType = valueType;
-        this.set = set;
+        this.reflected = reflected;
+        this.compile = compile;
     }
 
     /// <summary>The type of value the member holds.</summary>
     public Type ValueType { get; }
 
-    public void Set(Component target, object? value) => set(target, value);
+    public void Set(Component target, object? value)
+    {
+        var fast = Volatile.Read(ref compiled);
+        if (fast == null && Interlocked.Increment(ref uses) == UsesBeforeCompiling) Volatile.Write(ref compiled, fast = compile());
+        (fast ?? reflected)(target, value);
+    }
 
     /// <summary>The setter of <paramref name="member"/> on <paramref name="type"/>, or null when it has no such field or settable property.</summary>
     public static MemberSetter? For(Type type, string member) => Known.GetOrAdd((type, member), key => Make(key.Item1, key.Item2));
 
     private static MemberSetter? Make(Type type, string member)
     {
-        if (FindField(type, member) is { } field) return new MemberSetter(field.FieldType, Compile(field) ?? field.SetValue);
+        if (FindField(type, member) is { } field) return new MemberSetter(field.FieldType, field.SetValue, () => Compile(field));
         var property = type.GetProperty(member, Instance);
         if (property?.SetMethod is not { } setter) return null;
-        return new MemberSetter(property.PropertyType, Compile(property.DeclaringType!, property.PropertyType, setter) ?? property.SetValue);
+        // Unwrapped, a setter's own exception reads the same whether the setter is reflected or generated.
+        void Reflected(object target, object? value) => setter.Invoke(target, BindingFlags.DoNotWrapExceptions, null, new[] { value }, null);
+        return new MemberSetter(property.PropertyType, Reflected, () => Compile(property.DeclaringType!, property.PropertyType, setter));
     }
 
     // A field declared lower in the hierarchy hides one of the same name above it, as in the language.

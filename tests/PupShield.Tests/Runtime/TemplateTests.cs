@@ -42,6 +42,7 @@ public class TemplateTests : IDisposable
         data.Dispose();
     }
 
+    // Enough instances that the often-set members change from reflected to generated setters on the way.
     [Fact]
     public void Every_kind_of_member_is_set_and_each_instance_gets_its_own_arrays_and_lists()
     {
@@ -50,13 +51,13 @@ public class TemplateTests : IDisposable
             {"name":"T","components":[{"type":"TemplateFields","inherited":3,"speed":1.5,"secret":"s","points":[[1,2],[3,4]],
              "counts":[5,6],"kind":"Kinematic","maybe":null,"Scaled":2.5}]}
             """);
-        var a = EngineObject.Instantiate(prefab).GetComponent<TemplateFields>()!;
-        var b = EngineObject.Instantiate(prefab).GetComponent<TemplateFields>()!;
-        Assert.Equal((3, 1.5f, "s", RigidbodyType2D.Kinematic, (int?)null, 2.5f), (a.inherited, a.speed, a.Secret, a.kind, a.maybe, a.Scaled));
-        a.points[0] = Vector2.Zero;
-        a.counts.Add(9);
-        Assert.Equal(new[] { new Vector2(1, 2), new Vector2(3, 4) }, b.points);
-        Assert.Equal(new[] { 5, 6 }, b.counts);
+        var built = Enumerable.Range(0, 1100).Select(_ => EngineObject.Instantiate(prefab).GetComponent<TemplateFields>()!).ToList();
+        foreach (var c in new[] { built[0], built[^1] })
+            Assert.Equal((3, 1.5f, "s", RigidbodyType2D.Kinematic, (int?)null, 2.5f), (c.inherited, c.speed, c.Secret, c.kind, c.maybe, c.Scaled));
+        built[0].points[0] = Vector2.Zero;
+        built[0].counts.Add(9);
+        Assert.Equal(new[] { new Vector2(1, 2), new Vector2(3, 4) }, built[^1].points);
+        Assert.Equal(new[] { 5, 6 }, built[^1].counts);
     }
 
     [Fact]

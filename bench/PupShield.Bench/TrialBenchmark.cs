@@ -1,3 +1,7 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+
 namespace PupShield.Bench;
 
 /// <summary>What one validation trial costs on one thread: a fresh run's start-up, its round, and a trial replayed on a booted run.</summary>
@@ -28,7 +32,7 @@ public static class TrialBenchmark
             Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
 
-        public override string ToString() => $"{Median(Ms),6:F1} ({Ms.Min(),5:F1}) {Median(Bytes.Select(b => b / 1024.0).ToList()),7:F0} KB";
+        public override string ToString() => $"{Median(Ms),6:F2} ({Ms.Min(),5:F2}) {Median(Bytes.Select(b => b / 1024.0).ToList()),7:F0} KB";
     }
 
     public static void Run()
@@ -36,13 +40,35 @@ public static class TrialBenchmark
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
         var clock = ThreadClock.IsCpu ? "thread CPU" : "wall";
         Console.WriteLine($"validation trial, hint drawn, {Trials} trials a level on one thread ({clock} ms: median (min), median allocated):");
-        Console.WriteLine($"  {"level",5}  {"fresh start-up",25}  {"fresh round",25}  {"booted replay",25}");
+        Console.WriteLine($"  {"level",5}  {"fresh start-up",27}  {"fresh round",27}  {"booted replay",27}");
         foreach (var (order, level) in Levels)
         {
             var (boot, round, replay) = Measure(order, Path.Combine(dir, level));
-            Console.WriteLine($"  {level,5}  {boot,25}  {round,25}  {replay,25}");
+            Console.WriteLine($"  {level,5}  {boot,27}  {round,27}  {replay,27}");
         }
+        var (template, sound) = CannonFirstUse(Path.Combine(dir, "first-use"));
+        Console.WriteLine($"  what the cannon's first shot asks of a fresh run: its ball's template {template}, its sound {sound}");
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    // Asked for the way the shot asks, on a run that has only started, after the JIT has seen both once.
+    private static (Phase Template, Phase Sound) CannonFirstUse(string dir)
+    {
+        var template = new Phase();
+        var sound = new Phase();
+        for (var i = -5; i < Trials; i++)
+        {
+            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, InMemoryStores = true });
+            using var scope = host.Runtime.Enter();
+            GameBoot.Start(host.Runtime, rewardProgram: false);
+            template.Begin();
+            EngineObject.Instantiate((Prefab)Resources.Load("Prefabs/Item/Cannonball")!);
+            template.End(i >= 0);
+            sound.Begin();
+            _ = ((AudioClip)Resources.Load("Audio/paoji")!).length;
+            sound.End(i >= 0);
+        }
+        return (template, sound);
     }
 
     private static (Phase Boot, Phase Round, Phase Replay) Measure(int order, string dir)

@@ -24,7 +24,7 @@ public static class GameSounds
         _ => null,
     };
 
-    /// <summary>The clip is made when its samples are first needed, so a loop that a headless run starts is never synthesised.</summary>
+    /// <summary>The clip is made when its samples are first needed (a level readies its sounds when it starts), once for the process.</summary>
     private static AudioClip Later(string name, Func<Synth> synthesise) =>
         new(name, () => Rendered.GetOrAdd(name, _ => new Lazy<short[]>(() => synthesise().ToSamples())).Value, Synth.DefaultSampleRate);
 

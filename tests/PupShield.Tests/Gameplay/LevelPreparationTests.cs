@@ -24,11 +24,41 @@ public class LevelPreparationTests
         Assert.Equal(1, pool.ReadyCount(Define.PoolType.Cannonball));
         Assert.Equal(0, pool.ReadyCount(Define.PoolType.Bee));
         Assert.True(Clip("paoji").IsRendered);
+
+        // The level loaded again, as the next round loads it, readies the shot's sound on the sound card as well.
+        var card = new RecordingDevice();
+        AudioSystem.Device = card;
+        GameEvent.Emit(Event.StartNewGame);
+        cannon.Host.Step(2);
+        Assert.Contains("paoji", card.Prepared);
+        Assert.Empty(card.Played);
         cannon.DrawHint();
         cannon.Host.Step(60);
         var ball = Assert.Single(Game.Instance.GameRes.levelList[^1].GetComponentsInChildren<Cannonball>(true));
         Assert.Equal(0, pool.ReadyCount(Define.PoolType.Cannonball));
         Assert.True(ball.gameObject.activeInHierarchy);
+        Assert.Contains("paoji", card.Played);
+    }
+
+    private sealed class RecordingDevice : IAudioDevice
+    {
+        public readonly List<string> Prepared = new();
+        public readonly List<string> Played = new();
+        private int next;
+
+        public void Prepare(AudioClip clip) => Prepared.Add(clip.name);
+
+        public int Play(AudioClip clip, float volume, bool loop)
+        {
+            Played.Add(clip.name);
+            return ++next;
+        }
+
+        public void Stop(int voice) { }
+        public void Pause(int voice) { }
+        public void Resume(int voice) { }
+        public void SetVolume(int voice, float volume) { }
+        public void Update() { }
     }
 
     [Fact]

@@ -77,7 +77,4 @@ internal sealed class TemplateNode
         foreach (var child in children) child.Build(built).transform.SetParent(go.transform, false);
         return go;
     }
-
-    /// <summary>The objects of a scene: each child of the template as a root.</summary>
-    public IReadOnlyList<TemplateNode> Children => children;
 }

@@ -1,4 +1,6 @@
-using System.Diagnostics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
 
 namespace PupShield.Bench;
 
@@ -6,37 +8,89 @@ namespace PupShield.Bench;
 public static class TrialBenchmark
 {
     private const int Trials = 40;
-    private const int Order = 2;
+
+    // Play orders: the two-hive level (036), the cannon (035), the bee level with most bees (043), the spider (053).
+    private static readonly (int Order, string Level)[] Levels = { (2, "036"), (3, "035"), (35, "043"), (52, "053") };
+
+    private sealed class Phase
+    {
+        public readonly List<double> Ms = new();
+        public readonly List<long> Bytes = new();
+        private double ms;
+        private long bytes;
+
+        public void Begin()
+        {
+            ms = ThreadClock.Milliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        public void End(bool counted)
+        {
+            if (!counted) return;
+            Ms.Add(ThreadClock.Milliseconds - ms);
+            Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+
+        public override string ToString() => $"{Median(Ms),6:F2} ({Ms.Min(),5:F2}) {Median(Bytes.Select(b => b / 1024.0).ToList()),7:F0} KB";
+    }
 
     public static void Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
-        var boot = new List<double>();
-        var round = new List<double>();
-        var replay = new List<double>();
-        using (var booted = new LevelTrial(Path.Combine(dir, "booted")))
+        var clock = ThreadClock.IsCpu ? "thread CPU" : "wall";
+        Console.WriteLine($"validation trial, hint drawn, {Trials} trials a level on one thread ({clock} ms: median (min), median allocated):");
+        Console.WriteLine($"  {"level",5}  {"fresh start-up",27}  {"fresh round",27}  {"booted replay",27}");
+        foreach (var (order, level) in Levels)
         {
-            // The first trials pay for JIT compilation; they are run and not counted.
-            for (var i = -5; i < Trials; i++)
-            {
-                var watch = Stopwatch.StartNew();
-                using var trial = new LevelTrial(Path.Combine(dir, "fresh"), i + 10);
-                var started = watch.Elapsed.TotalMilliseconds;
-                trial.Play(Order, i + 10, HintStroke.ForOrder);
-                var played = watch.Elapsed.TotalMilliseconds;
-                booted.Play(Order, i + 10, HintStroke.ForOrder);
-                if (i < 0) continue;
-                boot.Add(started);
-                round.Add(played - started);
-                replay.Add(watch.Elapsed.TotalMilliseconds - played);
-            }
+            var (boot, round, replay) = Measure(order, Path.Combine(dir, level));
+            Console.WriteLine($"  {level,5}  {boot,27}  {round,27}  {replay,27}");
         }
+        var (template, sound) = CannonFirstUse(Path.Combine(dir, "first-use"));
+        Console.WriteLine($"  what the cannon's first shot asks of a fresh run: its ball's template {template}, its sound {sound}");
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        Console.WriteLine($"validation trial on the two-hive level (036), hint drawn, {Trials} trials on one thread:");
-        Console.WriteLine($"  fresh run, start-up to the main screen: median {Median(boot),6:F1} ms (min {boot.Min(),5:F1})");
-        Console.WriteLine($"  fresh run, the round:                   median {Median(round),6:F1} ms (min {round.Min(),5:F1})");
-        Console.WriteLine($"  booted run, the replayed trial whole:   median {Median(replay),6:F1} ms (min {replay.Min(),5:F1})");
-        Console.WriteLine($"  start-up a replay saves per trial:      {Median(boot) + Median(round) - Median(replay),6:F1} ms (medians)");
+    }
+
+    // Asked for the way the shot asks, on a run that has only started, after the JIT has seen both once.
+    private static (Phase Template, Phase Sound) CannonFirstUse(string dir)
+    {
+        var template = new Phase();
+        var sound = new Phase();
+        for (var i = -5; i < Trials; i++)
+        {
+            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, InMemoryStores = true });
+            using var scope = host.Runtime.Enter();
+            GameBoot.Start(host.Runtime, rewardProgram: false);
+            template.Begin();
+            EngineObject.Instantiate((Prefab)Resources.Load("Prefabs/Item/Cannonball")!);
+            template.End(i >= 0);
+            sound.Begin();
+            _ = ((AudioClip)Resources.Load("Audio/paoji")!).length;
+            sound.End(i >= 0);
+        }
+        return (template, sound);
+    }
+
+    private static (Phase Boot, Phase Round, Phase Replay) Measure(int order, string dir)
+    {
+        var boot = new Phase();
+        var round = new Phase();
+        var replay = new Phase();
+        using var booted = new LevelTrial(Path.Combine(dir, "booted"));
+        // The first trials pay for JIT compilation; they are run and not counted.
+        for (var i = -5; i < Trials; i++)
+        {
+            boot.Begin();
+            using var trial = new LevelTrial(Path.Combine(dir, "fresh"), i + 10);
+            boot.End(i >= 0);
+            round.Begin();
+            trial.Play(order, i + 10, HintStroke.ForOrder);
+            round.End(i >= 0);
+            replay.Begin();
+            booted.Play(order, i + 10, HintStroke.ForOrder);
+            replay.End(i >= 0);
+        }
+        return (boot, round, replay);
     }
 
     private static double Median(List<double> values)

@@ -30,6 +30,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return s;
     }
 
+    public void Prepare(AudioClip clip) => Upload(clip);
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var alias = Raylib.LoadSoundAlias(Upload(clip));

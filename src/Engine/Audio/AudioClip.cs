@@ -18,7 +18,16 @@ public sealed class AudioClip
     }
 
     public string name { get; }
-    public short[] Samples => samples.Value;
+
+    /// <summary>The samples, read-only: a rendered sound may be shared by every run of the process.</summary>
+    public IReadOnlyList<short> Samples => samples.Value;
+
     public int frequency { get; }
-    public float length => (float)Samples.Length / frequency;
+    public float length => (float)samples.Value.Length / frequency;
+
+    /// <summary>Whether the samples have been rendered yet.</summary>
+    public bool IsRendered => samples.IsValueCreated;
+
+    /// <summary>Renders the samples now, so the first play does not.</summary>
+    public void Prepare() => _ = samples.Value;
 }

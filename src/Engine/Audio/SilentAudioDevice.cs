@@ -4,6 +4,7 @@ namespace Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private int next;
+    public void Prepare(AudioClip clip) { }
     public int Play(AudioClip clip, float volume, bool loop) => ++next;
     public void Stop(int voice) { }
     public void Pause(int voice) { }

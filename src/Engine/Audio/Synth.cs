@@ -1,6 +1,6 @@
 namespace Engine.Audio;
 
-/// <summary>A small additive synthesiser: voices mixed into a float buffer, then made into a clip.</summary>
+/// <summary>A small additive synthesiser: voices mixed into a float buffer, then made into 16-bit samples.</summary>
 public sealed class Synth(float seconds, int sampleRate = Synth.DefaultSampleRate, int seed = 1)
 {
     public const int DefaultSampleRate = 22050;
@@ -48,12 +48,13 @@ public sealed class Synth(float seconds, int sampleRate = Synth.DefaultSampleRat
         return this;
     }
 
-    public AudioClip ToClip(string name)
+    /// <summary>The mix as 16-bit samples, its loudest point at full scale.</summary>
+    public short[] ToSamples()
     {
         var loudest = mix.Length == 0 ? 0 : mix.Max(MathF.Abs);
         var peak = loudest > 1e-6f ? loudest : 1f;
         var samples = new short[mix.Length];
         for (var i = 0; i < mix.Length; i++) samples[i] = (short)(mix[i] / peak * 30000);
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 }

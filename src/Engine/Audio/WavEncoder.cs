@@ -9,7 +9,7 @@ public static class WavEncoder
     {
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms, Encoding.ASCII);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.Samples.Count * 2;
         w.Write("RIFF"u8.ToArray());
         w.Write(36 + dataBytes);
         w.Write("WAVEfmt "u8.ToArray());

@@ -212,6 +212,16 @@ public sealed class EngineRuntime : IDisposable
 
     internal void Register(GameObject go) => objects.Add(go);
 
+    /// <summary>Puts an object tree built earlier where one built now would stand: last, in the order it was built.</summary>
+    internal void MoveToEnd(GameObject root)
+    {
+        foreach (var t in root.transform.SelfAndDescendants())
+        {
+            objects.Remove(t.gameObject);
+            objects.Add(t.gameObject);
+        }
+    }
+
     internal void RootChanged(GameObject go)
     {
         if (go.transform.parent != null) go.KeepAcrossScenes = false;

@@ -9,34 +9,44 @@ namespace Engine.Core;
 /// <summary>Turns template JSON values into component field values.</summary>
 internal static class FieldValues
 {
-    public static void Apply(Component c, JsonElement definition, string where)
+    private static readonly JsonSerializerOptions WithFields = new() { IncludeFields = true };
+
+    /// <summary>
+    /// What makes the value each time an instance is built. Plain values are read once and shared (they are copied or
+    /// immutable); arrays and lists of them are copied from one read; anything else, templates and text assets included,
+    /// is read afresh in the run that builds.
+    /// </summary>
+    public static Func<object?> Compile(JsonElement v, Type t, string where)
     {
-        var type = c.GetType();
-        foreach (var prop in definition.EnumerateObject())
+        if (IsPlain(t))
         {
-            if (prop.Name == "type") continue;
-            var target = $"{where}.{type.Name}.{prop.Name}";
-            var field = FindField(type, prop.Name);
-            if (field != null)
-            {
-                field.SetValue(c, Convert(prop.Value, field.FieldType, target));
-                continue;
-            }
-            var property = type.GetProperty(prop.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            if (property?.SetMethod == null)
-                throw new FormatException($"{target}: {type.Name} has no field or settable property '{prop.Name}'");
-            property.SetValue(c, Convert(prop.Value, property.PropertyType, target));
+            var value = Convert(v, t, where);
+            return () => value;
         }
+        if (t.IsArray && IsPlain(t.GetElementType()!))
+        {
+            var items = (Array)Convert(v, t, where)!;
+            return () => items.Clone();
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsPlain(t.GetGenericArguments()[0]))
+        {
+            var element = t.GetGenericArguments()[0];
+            var items = (Array)Convert(v, element.MakeArrayType(), where)!;
+            var copy = typeof(FieldValues).GetMethod(nameof(ListOf), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(element).CreateDelegate<Func<Array, object>>();
+            return () => copy(items);
+        }
+        var json = v.Clone();
+        return () => Convert(json, t, where);
     }
 
-    private static FieldInfo? FindField(Type? type, string name)
+    private static object ListOf<T>(Array items) => new List<T>((T[])items);
+
+    // Values that a field holds by copy, or that cannot change: one read serves every instance.
+    private static bool IsPlain(Type t)
     {
-        for (; type != null && type != typeof(Component); type = type.BaseType)
-        {
-            var f = type.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (f != null) return f;
-        }
-        return null;
+        var inner = Nullable.GetUnderlyingType(t) ?? t;
+        return inner.IsPrimitive || inner.IsEnum || inner == typeof(string) || inner == typeof(Vector2) || inner == typeof(Vector3) || inner == typeof(Color32);
     }
 
     public static object? Convert(JsonElement v, Type t, string where)
@@ -74,7 +84,7 @@ internal static class FieldValues
                 foreach (var item in v.EnumerateArray()) list.Add(Convert(item, el, where));
                 return list;
             }
-            return JsonSerializer.Deserialize(v.GetRawText(), t, new JsonSerializerOptions { IncludeFields = true });
+            return JsonSerializer.Deserialize(v.GetRawText(), t, WithFields);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or JsonException or ArgumentException or IndexOutOfRangeException)
         {

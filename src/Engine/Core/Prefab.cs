@@ -10,37 +10,34 @@ namespace Engine.Core;
 /// </remarks>
 public sealed class Prefab
 {
-    private readonly JsonElement root;
+    private readonly TemplateSource source;
 
-    private Prefab(string path, JsonElement root)
+    internal Prefab(string path, TemplateSource source)
     {
         Path = path;
-        this.root = root;
+        this.source = source;
     }
 
     public string Path { get; }
 
-    public string name => root.TryGetProperty("name", out var n) ? n.GetString()! : System.IO.Path.GetFileName(Path);
+    public string name => source.Name ?? System.IO.Path.GetFileName(Path);
 
     internal static bool IsTemplate(JsonElement e) =>
         e.ValueKind == JsonValueKind.Object && (e.TryGetProperty("components", out _) || e.TryGetProperty("children", out _));
-
-    internal static Prefab Parse(string path, JsonElement e) => new(path, e.Clone());
 
     /// <summary>A template from JSON text (tools and tests; the game loads templates as resources).</summary>
     public static Prefab FromJson(string path, string json)
     {
         using var doc = JsonDocument.Parse(json);
         if (!IsTemplate(doc.RootElement)) throw new FormatException($"{path}: not an object template (no \"components\" or \"children\")");
-        return Parse(path, doc.RootElement);
+        return new Prefab(path, new TemplateSource(path, doc.RootElement.Clone()));
     }
 
     /// <summary>Builds a live instance; every component's fields are set before any Awake runs.</summary>
     public GameObject Instantiate(Transform? parent = null, Vector3? position = null, float? rotationZ = null)
     {
         var built = new List<GameObject>();
-        var go = Build(root, Path, built);
-        go.name = name;
+        var go = Build(built);
         if (position.HasValue) go.transform.localPosition = position.Value;
         if (rotationZ.HasValue) go.transform.localRotationZ = rotationZ.Value;
         if (parent != null) go.transform.SetParent(parent, position.HasValue);
@@ -49,57 +46,30 @@ public sealed class Prefab
         return go;
     }
 
+    /// <summary>Builds an instance ahead of need: fields set, nothing awake, out of the frame's order until it wakes.</summary>
+    public DormantInstance InstantiateDormant()
+    {
+        var built = new List<GameObject>();
+        var go = Build(built);
+        var activeInTemplate = go.activeSelf;
+        go.SetActive(false);
+        foreach (var b in built) b.Live = true;
+        return new DormantInstance(go, activeInTemplate);
+    }
+
+    private GameObject Build(List<GameObject> built)
+    {
+        var go = source.Object.Build(built);
+        go.name = name;
+        return go;
+    }
+
     /// <summary>Builds each child of the template as a root object (a scene).</summary>
     internal void InstantiateScene()
     {
-        if (!root.TryGetProperty("children", out var children)) return;
         var built = new List<GameObject>();
-        var roots = children.EnumerateArray().Select(c => Build(c, Path, built)).ToList();
+        var roots = source.Scene.Select(c => c.Build(built)).ToList();
         foreach (var b in built) b.Live = true;
         foreach (var r in roots) r.RefreshHierarchy();
-    }
-
-    private static GameObject Build(JsonElement e, string where, List<GameObject> built)
-    {
-        var name = e.TryGetProperty("name", out var n) ? n.GetString()! : "GameObject";
-        var here = $"{where}/{name}";
-        var go = new GameObject(name, false);
-        built.Add(go);
-        try
-        {
-            if (e.TryGetProperty("tag", out var tag)) go.tag = tag.GetString()!;
-            if (e.TryGetProperty("layer", out var layer))
-            {
-                var index = layer.ValueKind == JsonValueKind.Number ? layer.GetInt32() : TagsAndLayers.NameToLayer(layer.GetString()!);
-                if (index < 0) throw new FormatException($"{here}: unknown layer {layer.GetRawText()}");
-                go.layer = index;
-            }
-            if (e.TryGetProperty("active", out var active) && !active.GetBoolean()) go.SetActive(false);
-            if (e.TryGetProperty("position", out var pos))
-                go.transform.localPosition = (Vector3)FieldValues.Convert(pos, typeof(Vector3), here)!;
-            if (e.TryGetProperty("rotation", out var rot)) go.transform.localRotationZ = rot.GetSingle();
-            if (e.TryGetProperty("scale", out var scl))
-                go.transform.localScale = (Vector3)FieldValues.Convert(scl, typeof(Vector3), here)!;
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
-        {
-            throw new FormatException($"{here}: {ex.Message}", ex);
-        }
-        if (e.TryGetProperty("components", out var comps))
-            foreach (var definition in comps.EnumerateArray())
-            {
-                var typeName = definition.TryGetProperty("type", out var tn) ? tn.GetString()! : throw new FormatException($"{here}: a component has no \"type\"");
-                Type type;
-                try { type = ComponentRegistry.Find(typeName); }
-                catch (KeyNotFoundException ex) { throw new FormatException($"{here}: {ex.Message}", ex); }
-                var c = (Component)Activator.CreateInstance(type)!;
-                c.gameObject = go;
-                FieldValues.Apply(c, definition, here);
-                go.AddComponent(c);
-            }
-        if (e.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray())
-                Build(child, here, built).transform.SetParent(go.transform, false);
-        return go;
     }
 }

@@ -70,7 +70,11 @@ public sealed class ResourceStore
     {
         if (overlays.TryGetValue(path, out var overlaid)) return FromJson(path, overlaid);
         var json = FilePath(path + ".json");
-        if (json != null) return FromJson(path, File.ReadAllText(json));
+        if (json != null)
+        {
+            var file = ResourceFileCache.Read(json, path);
+            return file.Template is { } template ? new Prefab(path, template) : new TextAsset(Path.GetFileName(path), file.Text!);
+        }
         var txt = FilePath(path + ".txt");
         if (txt != null) return new TextAsset(Path.GetFileName(path), File.ReadAllText(txt));
         foreach (var (prefix, make) in generators)
@@ -83,7 +87,7 @@ public sealed class ResourceStore
     {
         using var doc = JsonDocument.Parse(text);
         return Prefab.IsTemplate(doc.RootElement)
-            ? Prefab.Parse(path, doc.RootElement)
+            ? new Prefab(path, new TemplateSource(path, doc.RootElement.Clone()))
             : new TextAsset(Path.GetFileName(path), text);
     }
 

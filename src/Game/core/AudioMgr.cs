@@ -31,6 +31,14 @@ public class AudioMgr : Component
 
     private AudioClip? Clip(string name) => Game.Instance!.GameRes.GetRes(Directory + "/" + name) as AudioClip;
 
+    /// <summary>Renders a sound and readies it on the sound card before it is needed, so its first play in a round costs no more than later ones.</summary>
+    public void PrepareSound(string name)
+    {
+        if (Clip(name) is not { } clip) return;
+        clip.Prepare();
+        AudioSystem.Device.Prepare(clip);
+    }
+
     public void PlaySound(string name)
     {
         if (!SoundOn) return;

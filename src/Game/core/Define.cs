@@ -7,6 +7,8 @@ public static class Define
     public enum PoolType
     {
         Bee = 0,
+        Cannonball = 1,
+        Bullet = 2,
     }
 
     public static readonly IReadOnlyDictionary<string, string> UIPack = new Dictionary<string, string>

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-/// <summary>Marks a bee level; on start it gets its bee spawner.</summary>
+/// <summary>Marks a bee level; on start it gets its bee spawner and readies what the round will use.</summary>
 public class GameLevel : Component
 {
     public Transform? beehive;
@@ -8,5 +8,9 @@ public class GameLevel : Component
     public BeeControl? beeControl;
     public GameObject? guide;
 
-    protected override void Start() => beeControl = gameObject.AddComponent<BeeControl>();
+    protected override void Start()
+    {
+        beeControl = gameObject.AddComponent<BeeControl>();
+        RoundNeeds.Prepare(gameObject);
+    }
 }

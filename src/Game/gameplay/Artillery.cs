@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Render;
 
 /// <summary>The cannon: fires one cannonball at the dog 0.4 s after the round starts.</summary>
-public class Artillery : Component
+public class Artillery : Component, IRoundNeeds
 {
     public Animator? animator;
     public Transform? parentTransform;
@@ -20,6 +20,12 @@ public class Artillery : Component
 
     protected override void OnDestroy() => GameEvent.Remove(Event.GameStart, GameStart);
 
+    public void AddRoundNeeds(RoundNeeds needs)
+    {
+        needs.Item(Define.PoolType.Cannonball);
+        needs.Sound("paoji");
+    }
+
     public void GameStart(params object[] aList)
     {
         if (animator != null) animator.enabled = true;
@@ -31,7 +37,7 @@ public class Artillery : Component
         yield return new WaitForSeconds(0.4f);
         Game.Instance!.GameAudio.PlaySound("paoji");
         var muzzle = parentTransform ?? transform;
-        var ball = Instantiate((Prefab)Resources.Load("Prefabs/Item/Cannonball")!, muzzle.parent);
+        var ball = Game.Instance.GamePool.PopUnder(Define.PoolType.Cannonball, muzzle.parent)!;
         ball.transform.position = muzzle.position;
     }
 }

@@ -3,7 +3,7 @@ using Consts;
 using Engine.Core;
 
 /// <summary>Releases the bees of a bee level from its hives when the round starts, and pools them when it ends.</summary>
-public class BeeControl : Component
+public class BeeControl : Component, IRoundNeeds
 {
     public readonly List<Bee> beeList = new();
     public readonly List<Transform> beehiveList = new();
@@ -24,6 +24,14 @@ public class BeeControl : Component
         GameEvent.Remove(Event.GameFailed, GameFailed);
         GameEvent.Remove(Event.StartNewGame, StartNewGameEvent);
         if (Game.Instance != null && Game.Instance.GameAudio != null) Game.Instance.GameAudio.CloseLoopSound();
+    }
+
+    // At most MaxBeeCount - 1 bees a hive: the count is drawn below an exclusive bound.
+    public void AddRoundNeeds(RoundNeeds needs)
+    {
+        var hives = transform.Find("Beehive")?.childCount ?? 0;
+        needs.Item(Define.PoolType.Bee, hives * (Define.MaxBeeCount - 1));
+        needs.Sound("bees");
     }
 
     public void GameStart(params object[] args)

@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Render;
 
 /// <summary>The dog: held in place until the round starts, hurt when it is lost, lost when it leaves the screen.</summary>
-public class Dog : Component
+public class Dog : Component, IRoundNeeds
 {
     /// <summary>How far the dog's centre may pass a screen edge: about half the dog, so it is gone from view when it counts.</summary>
     public const float OffScreenMargin = 0.45f;
@@ -21,6 +21,8 @@ public class Dog : Component
         tag = GameTag.Dog;
         animator = transform.Find("Dog_an")?.gameObject.GetComponent<Animator>();
     }
+
+    public void AddRoundNeeds(RoundNeeds needs) => needs.Sound("error");
 
     protected override void Start()
     {

@@ -2,7 +2,7 @@ using Consts;
 using Engine.Core;
 
 /// <summary>The gun: fires one bullet when the round starts.</summary>
-public class Heatrola : Component
+public class Heatrola : Component, IRoundNeeds
 {
     public Transform? bulletPoint;
 
@@ -15,9 +15,15 @@ public class Heatrola : Component
 
     protected override void OnDestroy() => GameEvent.Remove(Event.GameStart, GameStart);
 
+    public void AddRoundNeeds(RoundNeeds needs)
+    {
+        needs.Item(Define.PoolType.Bullet);
+        needs.Sound("kaiqiang");
+    }
+
     public void GameStart(params object[] aList)
     {
-        var bullet = Instantiate((Prefab)Resources.Load("Prefabs/Item/Bullet")!, transform.parent);
+        var bullet = Game.Instance!.GamePool.PopUnder(Define.PoolType.Bullet, transform.parent)!;
         bullet.transform.position = (bulletPoint ?? transform).position;
         bullet.transform.localRotationZ = transform.localRotationZ;
         Game.Instance!.GameAudio.PlaySound("kaiqiang");

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 
 /// <summary>A weight on a hinge, held until the round starts and then let go with a downward push; it hurts the dog.</summary>
-public abstract class HingedWeapon : Component, ICollisionListener2D
+public abstract class HingedWeapon : Component, ICollisionListener2D, IRoundNeeds
 {
     public HingeJoint2D joint2D = null!;
     public Rigidbody2D r2d = null!;
@@ -16,6 +16,8 @@ public abstract class HingedWeapon : Component, ICollisionListener2D
         downVelocity = defaultDownVelocity;
         this.cause = cause;
     }
+
+    public void AddRoundNeeds(RoundNeeds needs) => needs.Sound("huiji");
 
     protected override void Start()
     {

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 
 /// <summary>A spear thrown up and to the right when the round starts; it points along its flight until it hits something.</summary>
-public class Spear : Component, ICollisionListener2D
+public class Spear : Component, ICollisionListener2D, IRoundNeeds
 {
     public Rigidbody2D r2d = null!;
     public Transform? target;
@@ -12,6 +12,8 @@ public class Spear : Component, ICollisionListener2D
     public bool isStart;
     public Vector3 currentPos;
     public bool isCollision;
+
+    public void AddRoundNeeds(RoundNeeds needs) => needs.Sound("huiji");
 
     protected override void Start()
     {

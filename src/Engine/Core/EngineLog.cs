@@ -127,8 +127,6 @@ public sealed class EngineLog : IBufferedStore, IDisposable
         lock (gate) return recent.Contains(text);
     }
 
-    bool IBufferedStore.LaterWriteReplaces => false;
-
     Action IBufferedStore.TakeChanges()
     {
         var lines = TakeLines();

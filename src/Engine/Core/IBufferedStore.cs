@@ -8,7 +8,4 @@ public interface IBufferedStore
     /// may change again at once) and returns the write of it, which runs on the writer's thread.
     /// </summary>
     Action TakeChanges();
-
-    /// <summary>Whether a later write of this store makes an earlier one that has not started yet needless.</summary>
-    bool LaterWriteReplaces { get; }
 }

@@ -142,8 +142,6 @@ public sealed class SettingsStore : IBufferedStore
     /// </summary>
     public void Save() => writer.Flush();
 
-    bool IBufferedStore.LaterWriteReplaces => true;
-
     Action IBufferedStore.TakeChanges()
     {
         var snapshot = values.ToArray();

@@ -2,13 +2,14 @@ namespace Engine.Core;
 
 /// <summary>
 /// Writes the run's stores off the main thread: a store that changed is taken once at the end of the frame, and the
-/// writes run one at a time in the order they were handed over. <see cref="Flush"/> waits until all are on disk.
+/// writes run one at a time in the order they were handed over. A frame's writes are handed over once the previous
+/// frame's are on disk, so a killed run loses at most its last frame. <see cref="Flush"/> waits until all are on disk.
 /// </summary>
 public sealed class StoreWriter : IDisposable
 {
     private readonly object gate = new();
     private readonly List<IBufferedStore> changed = new();
-    private readonly LinkedList<(IBufferedStore Store, Action Write)> queue = new();
+    private readonly Queue<Action> queue = new();
     private readonly Action<Exception> fault;
     // A thread of its own, not the thread pool: a frame that waits for its writes must not wait for a pool thread
     // that other waiting work holds. It stays a while after the queue empties, since the next frame brings more.
@@ -30,8 +31,9 @@ public sealed class StoreWriter : IDisposable
     }
 
     /// <summary>
-    /// Hands the frame's changes to the writer's thread without waiting for them. Called by the thread that steps the
-    /// run, since the stores take their snapshots of the game's own data here.
+    /// Hands the frame's changes to the writer's thread without waiting for them; it waits only for a previous frame's
+    /// writes that are still running, which a disk that keeps up with the frames has finished. Called by the thread
+    /// that steps the run, since the stores take their snapshots of the game's own data here.
     /// </summary>
     public void EndFrame()
     {
@@ -42,16 +44,12 @@ public sealed class StoreWriter : IDisposable
             stores = changed.ToArray();
             changed.Clear();
         }
-        var writes = new (IBufferedStore, Action)[stores.Length];
-        for (var i = 0; i < stores.Length; i++) writes[i] = (stores[i], stores[i].TakeChanges());
+        var writes = new Action[stores.Length];
+        for (var i = 0; i < stores.Length; i++) writes[i] = stores[i].TakeChanges();
         lock (gate)
         {
-            foreach (var (store, write) in writes)
-            {
-                // A whole-file store written again later needs only its last text; an append keeps every part.
-                if (store.LaterWriteReplaces) RemoveQueued(store);
-                queue.AddLast((store, write));
-            }
+            WaitUntilWritten();
+            foreach (var write in writes) queue.Enqueue(write);
             if (worker != null)
             {
                 Monitor.PulseAll(gate);
@@ -66,20 +64,13 @@ public sealed class StoreWriter : IDisposable
     public void Flush()
     {
         EndFrame();
-        lock (gate)
-        {
-            while (queue.Count > 0 || writing) Monitor.Wait(gate);
-        }
+        lock (gate) WaitUntilWritten();
     }
 
-    private void RemoveQueued(IBufferedStore store)
+    // Holding the gate: Monitor.Wait gives it up while the writer's thread drains.
+    private void WaitUntilWritten()
     {
-        for (var node = queue.First; node != null;)
-        {
-            var next = node.Next;
-            if (ReferenceEquals(node.Value.Store, store)) queue.Remove(node);
-            node = next;
-        }
+        while (queue.Count > 0 || writing) Monitor.Wait(gate);
     }
 
     private void Drain()
@@ -99,8 +90,7 @@ public sealed class StoreWriter : IDisposable
                         return;
                     }
                 }
-                write = queue.First!.Value.Write;
-                queue.RemoveFirst();
+                write = queue.Dequeue();
                 writing = true;
             }
             try

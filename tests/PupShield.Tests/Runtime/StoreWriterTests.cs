@@ -12,12 +12,10 @@ public class StoreWriterTests : IDisposable
     private StoreWriter Writer => runtime.StoreWriter;
 
     /// <summary>A store that counts its changes and notes each write as its name and the change it was taken at.</summary>
-    private sealed class CountingStore(string name, bool replaces, List<string> journal, Action? whileWriting = null) : IBufferedStore
+    private sealed class CountingStore(string name, List<string> journal, Action? whileWriting = null) : IBufferedStore
     {
         public int Changes;
         public int Taken;
-
-        public bool LaterWriteReplaces => replaces;
 
         public Action TakeChanges()
         {
@@ -40,9 +38,9 @@ public class StoreWriterTests : IDisposable
     [Fact]
     public void A_frame_writes_each_changed_store_once_in_the_order_of_their_first_change()
     {
-        var settings = new CountingStore("settings", true, written);
-        var save = new CountingStore("save", true, written);
-        var idle = new CountingStore("idle", true, written);
+        var settings = new CountingStore("settings", written);
+        var save = new CountingStore("save", written);
+        var idle = new CountingStore("idle", written);
         Change(save);
         Change(settings);
         Change(save);
@@ -58,31 +56,29 @@ public class StoreWriterTests : IDisposable
     }
 
     [Fact]
-    public void Behind_a_slow_write_a_whole_file_keeps_only_its_last_text_and_appended_lines_all_arrive_in_order()
+    public void A_frame_is_handed_over_only_once_the_previous_frames_writes_are_on_disk()
     {
         using var slow = new ManualResetEventSlim();
-        var disk = new CountingStore("disk", true, written, () => slow.Wait(TimeSpan.FromSeconds(10)));
-        var settings = new CountingStore("settings", true, written);
-        var log = new CountingStore("log", false, written);
+        var disk = new CountingStore("disk", written, () => slow.Wait(TimeSpan.FromSeconds(10)));
+        var settings = new CountingStore("settings", written);
         Change(disk);
         Writer.EndFrame();
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Change(settings);
-            Change(log);
-            Writer.EndFrame();
-        }
-        slow.Set();
-        Writer.Flush();
+        Change(settings);
+        var nextFrame = new Thread(Writer.EndFrame);
+        nextFrame.Start();
 
-        Assert.Equal(["disk1", "log1", "log2", "settings3", "log3"], written);
+        Assert.False(nextFrame.Join(TimeSpan.FromMilliseconds(300)), "the next frame went on while the previous one was still being written");
+        slow.Set();
+        Assert.True(nextFrame.Join(TimeSpan.FromSeconds(10)));
+        Writer.Flush();
+        Assert.Equal(["disk1", "settings1"], written);
     }
 
     [Fact]
     public void A_write_that_throws_is_logged_and_the_writes_behind_it_still_run()
     {
-        var broken = new CountingStore("broken", true, written, () => throw new InvalidOperationException("composer broke"));
-        var after = new CountingStore("after", true, written);
+        var broken = new CountingStore("broken", written, () => throw new InvalidOperationException("composer broke"));
+        var after = new CountingStore("after", written);
         Change(broken);
         Change(after);
 

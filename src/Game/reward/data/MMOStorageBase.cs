@@ -275,8 +275,6 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             ? null
             : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
 
-        public bool LaterWriteReplaces => true;
-
         // The data is the game's own live objects, so its text is taken here, on the thread that ends the frame.
         public Action TakeChanges()
         {

@@ -32,6 +32,8 @@ internal sealed class PhysicsWorld
 
     public World World { get; private set; }
 
+    public IPhysicsWorldObserver? Observer { get; set; }
+
     public NVec Gravity
     {
         get => ToN(World.Gravity);
@@ -49,6 +51,7 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders) c.ForgetFixtures();
         var old = World;
         World = new World(old.Gravity);
+        Observer?.WorldCreated(World);
         ground = null;
         foreach (var b in bodies) b.MoveTo(World);
         touching.Clear();
@@ -135,7 +138,9 @@ internal sealed class PhysicsWorld
     {
         Sync();
         foreach (var b in bodies) b.BeforeStep(dt);
+        Observer?.Stepping(World, dt);
         World.Step(dt);
+        Observer?.Stepped(World);
         foreach (var b in bodies) b.AfterStep();
         Dispatch();
     }

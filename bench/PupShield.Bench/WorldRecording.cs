@@ -1,0 +1,31 @@
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace PupShield.Bench;
+
+/// <summary>The game's physics world from its creation, as operations; the span between the marks is what the bench times.</summary>
+public sealed class WorldRecording(AVec gravity, WorldOp[] ops, int timedFrom, int timedTo, int bodies, int fixtures, int hinges, (int Body, AVec Position)[] endPositions)
+{
+    public int TimedSteps { get; } = ops[timedFrom..timedTo].Count(o => o is WorldOp.Step);
+
+    /// <summary>A fresh world with everything up to the timed span done.</summary>
+    public ReplayWorld Prepare()
+    {
+        var r = new ReplayWorld(gravity, bodies, fixtures, hinges);
+        for (var i = 0; i < timedFrom; i++) ops[i].Apply(r);
+        return r;
+    }
+
+    public void PlayTimed(ReplayWorld r)
+    {
+        for (var i = timedFrom; i < timedTo; i++) ops[i].Apply(r);
+    }
+
+    /// <summary>How far the replay's bodies ended from where the game's did (0 when the replay is exact).</summary>
+    public float Drift(ReplayWorld r)
+    {
+        var worst = 0f;
+        foreach (var (id, p) in endPositions)
+            worst = MathF.Max(worst, r.Bodies[id] is { } b ? (b.Position - p).Length() : float.PositiveInfinity);
+        return worst;
+    }
+}

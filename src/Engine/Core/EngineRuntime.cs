@@ -9,6 +9,10 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Component> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<object, object> scoped = new();
+    private readonly UpdateList fixedUpdates;
+    private readonly UpdateList updates;
+    private readonly UpdateList lateUpdates;
+    private long sequence;
     private float fixedAccumulator;
     private string? pendingScene;
 
@@ -18,6 +22,9 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Time = new TimeState();
         Log = new EngineLog(Time) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
+        fixedUpdates = new UpdateList(StepKind.FixedUpdate, Log);
+        updates = new UpdateList(StepKind.Update, Log);
+        lateUpdates = new UpdateList(StepKind.LateUpdate, Log);
         if (!options.InMemoryStores)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
@@ -141,7 +148,7 @@ public sealed class EngineRuntime : IDisposable
             fixedAccumulator -= t.fixedDeltaTime;
             t.InFixedStep = true;
             t.fixedTime += t.fixedDeltaTime;
-            foreach (var c in LiveComponents(x => x.HasFixedUpdate)) RunStep(c, c.FixedUpdate);
+            fixedUpdates.Run();
             try { PhysicsStep?.Invoke(t.fixedDeltaTime); }
             catch (Exception e) { Log.Exception(e); }
             t.InFixedStep = false;
@@ -150,12 +157,12 @@ public sealed class EngineRuntime : IDisposable
 
         t.fixedStepFraction = Math.Clamp(fixedAccumulator / t.fixedDeltaTime, 0f, 1f);
 
-        foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
+        updates.Run();
         Coroutines.Tick();
         // The UI runs on unscaled time, so pop-ups still move while the world is held (time scale 0).
         try { AfterUpdate?.Invoke(Math.Min(realDelta, t.maximumDeltaTime)); }
         catch (Exception e) { Log.Exception(e); }
-        foreach (var c in LiveComponents(x => x.HasLateUpdate)) RunStep(c, c.LateUpdate);
+        lateUpdates.Run();
 
         ProcessDestroys();
         if (pendingScene != null) LoadPendingScene();
@@ -168,16 +175,14 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e) { Log.Exception(e); }
     }
 
-    private List<Component> LiveComponents(Func<Component, bool> wants)
+    internal long NextSequence() => ++sequence;
+
+    /// <summary>A component started, turned on or off, or was destroyed: its update lists follow.</summary>
+    internal void StepsChanged(Component c)
     {
-        var list = new List<Component>();
-        foreach (var go in objects.ToArray())
-        {
-            if (go.IsDestroyed || !go.Live || !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is not Transform && c.Started && c.enabled && !c.IsDestroyed && wants(c)) list.Add(c);
-        }
-        return list;
+        if (c.Takes(StepKind.FixedUpdate)) fixedUpdates.Changed(c);
+        if (c.Takes(StepKind.Update)) updates.Changed(c);
+        if (c.Takes(StepKind.LateUpdate)) lateUpdates.Changed(c);
     }
 
     internal void QueueStart(Component c) => startQueue.Add(c);
@@ -192,6 +197,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 if (c.Started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.Started = true;
+                StepsChanged(c);
                 RunStep(c, c.Start);
             }
         }
@@ -204,7 +210,11 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e) { Log.Exception(e); }
     }
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.Sequence = NextSequence();
+        objects.Add(go);
+    }
 
     internal void RootChanged(GameObject go)
     {
@@ -266,6 +276,7 @@ public sealed class EngineRuntime : IDisposable
         }
         if (c.Awoken) RunStep(c, c.OnDestroy);
         c.IsDestroyed = true;
+        StepsChanged(c);
     }
 
     internal GameObject? FindByName(string name)

@@ -26,11 +26,15 @@ public static class RoundBenchmark
         }
     }
 
-    public static void Run()
+    /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35"), or all three.</summary>
+    public static void Run(string[] only)
     {
+        var wanted = only.Select(o => int.TryParse(o, out var n) ? n.ToString("000") : o).ToHashSet();
+        var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
+        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Level))}; none of them was named");
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"won",6}");
-        foreach (var (level, what) in Levels)
+        foreach (var (level, what) in levels)
         {
             var order = ShippedLevel.Select(level).Single().Order;
             var inMemory = new Totals();

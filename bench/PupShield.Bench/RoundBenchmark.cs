@@ -15,6 +15,8 @@ public static class RoundBenchmark
         public double Cpu;
         public long Bytes;
         public int Frames;
+        public long RoundBytes;
+        public int RoundFrames;
         public int Wins;
 
         public void Add(RoundMeasure m)
@@ -22,6 +24,8 @@ public static class RoundBenchmark
             Cpu += m.CpuSeconds;
             Bytes += m.AllocatedBytes;
             Frames += m.Frames;
+            RoundBytes += m.SteadyBytes;
+            RoundFrames += m.SteadyFrames;
             if (m.Won) Wins++;
         }
     }
@@ -33,7 +37,8 @@ public static class RoundBenchmark
         var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
         if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Level))}; none of them was named");
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
-        Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"won",6}");
+        Console.WriteLine("B/frame: from the stroke's first point to the round's end; in round: from the line finished on");
+        Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"in round",9} {"won",6}");
         foreach (var (level, what) in levels)
         {
             var order = ShippedLevel.Select(level).Single().Order;
@@ -54,7 +59,7 @@ public static class RoundBenchmark
                 // The three runs play the same round; the recorded one is what the bare side replays.
                 if (m.Frames != r.Frames || d.Frames != r.Frames || m.Won != r.Won || d.Won != r.Won)
                     throw new InvalidOperationException($"level {level}, seed {seed}: the runs played different rounds ({m.Frames}/{d.Frames}/{r.Frames} frames)");
-                var b = Replay(recorder.Take(), r.Frames, r.Won, out var roundDrift);
+                var b = Replay(recorder.Take(), r, out var roundDrift);
                 if (round < 0) continue;
                 inMemory.Add(m);
                 onDisk.Add(d);
@@ -69,18 +74,20 @@ public static class RoundBenchmark
         }
     }
 
-    private static RoundMeasure Replay(WorldRecording recording, int frames, bool won, out float drift)
+    private static RoundMeasure Replay(WorldRecording recording, RoundMeasure game, out float drift)
     {
         var world = recording.Prepare();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = ThreadCpuTime.Seconds();
-        recording.PlayTimed(world);
+        recording.PlayDrawing(world);
+        var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        recording.PlayRound(world);
         cpu = ThreadCpuTime.Seconds() - cpu;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         drift = recording.Drift(world);
-        return new RoundMeasure(won, frames, cpu, allocated);
+        return new RoundMeasure(game.Won, game.Frames, cpu, allocatedAtEnd - allocated, game.SteadyFrames, allocatedAtEnd - allocatedAtStart);
     }
 
     private static void Print(string level, string side, Totals t, Totals bare) =>
-        Console.WriteLine($"{level,-15} {side,-22} {t.Cpu * 1000 / TimedRounds,12:F2} {t.Cpu / bare.Cpu,7:F2} {t.Frames / 60.0 / t.Cpu,12:F0} {(double)t.Bytes / t.Frames,9:F0} {t.Wins,3}/{TimedRounds}");
+        Console.WriteLine($"{level,-15} {side,-22} {t.Cpu * 1000 / TimedRounds,12:F2} {t.Cpu / bare.Cpu,7:F2} {t.Frames / 60.0 / t.Cpu,12:F0} {(double)t.Bytes / t.Frames,9:F0} {(double)t.RoundBytes / t.RoundFrames,9:F0} {t.Wins,3}/{TimedRounds}");
 }

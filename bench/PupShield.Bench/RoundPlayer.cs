@@ -6,13 +6,15 @@ using Engine.Physics;
 namespace PupShield.Bench;
 
 /// <summary>One booted run of the game that plays levels round after round, as the result screen replays them, drawing
-/// the hint; it measures the frames from the first point of the stroke to the end of the round.</summary>
+/// the hint; it measures the frames from the first point of the stroke to the end of the round, and apart the
+/// frames from the round's start (the line finished) on.</summary>
 public sealed class RoundPlayer : IDisposable
 {
     private readonly HeadlessHost host;
     private readonly string dir = Path.Combine(Path.GetTempPath(), "pupshield-round-" + Guid.NewGuid().ToString("N"));
     private readonly WorldRecorder? recorder;
     private int started = -1;
+    private long allocatedAtStart;
     private bool played;
     private bool roundEnded;
 
@@ -26,7 +28,12 @@ public sealed class RoundPlayer : IDisposable
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
         UIMgr.Instance!.CloseUI<MainView>();
-        GameEvent.AddEvent(Event.GameStart, _ => started = host.Frame);
+        GameEvent.AddEvent(Event.GameStart, _ =>
+        {
+            started = host.Frame;
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            this.recorder?.MarkRoundStart();
+        });
         if (recorder != null) Physics2D.WorldObserver = recorder;
     }
 
@@ -60,13 +67,14 @@ public sealed class RoundPlayer : IDisposable
         HintStroke.Queue(host, stroke);
         while (host.Frame < limit && !game.CacheData.isGameOver) host.Step();
         cpu = ThreadCpuTime.Seconds() - cpu;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        allocated = allocatedAtEnd - allocated;
         recorder?.EndTiming();
 
         if (started < 0) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never began");
         if (!game.CacheData.isGameOver) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never ended");
         roundEnded = true;
-        return new RoundMeasure(game.CacheData.isSuccess, host.Frame - firstFrame, cpu, allocated);
+        return new RoundMeasure(game.CacheData.isSuccess, host.Frame - firstFrame, cpu, allocated, host.Frame - started, allocatedAtEnd - allocatedAtStart);
     }
 
     public void Dispose()

@@ -27,6 +27,7 @@ public sealed class WorldRecorder : IPhysicsWorldObserver
     private AVec gravity;
     private int timedFrom = -1;
     private int timedTo = -1;
+    private int roundFrom = -1;
     private (int, AVec)[] endPositions = [];
 
     public void WorldCreated(World created)
@@ -39,7 +40,7 @@ public sealed class WorldRecorder : IPhysicsWorldObserver
         fixtures.Clear();
         hinges.Clear();
         fixtureBodies.Clear();
-        timedFrom = timedTo = -1;
+        timedFrom = timedTo = roundFrom = -1;
         world = created;
         startGravity = gravity = created.Gravity;
         // A world the game has left behind may still report; only the current one is recorded.
@@ -81,6 +82,9 @@ public sealed class WorldRecorder : IPhysicsWorldObserver
     /// <summary>The steps from here on are the timed ones.</summary>
     public void BeginTiming() => timedFrom = ops.Count;
 
+    /// <summary>The round proper starts here (the line is finished).</summary>
+    public void MarkRoundStart() => roundFrom = ops.Count;
+
     public void EndTiming()
     {
         timedTo = ops.Count;
@@ -89,8 +93,8 @@ public sealed class WorldRecorder : IPhysicsWorldObserver
 
     public WorldRecording Take()
     {
-        if (timedFrom < 0 || timedTo < timedFrom) throw new InvalidOperationException("the recording has no timed span");
-        return new WorldRecording(startGravity, ops.ToArray(), timedFrom, timedTo, bodies.Count, fixtures.Count, hinges.Count, endPositions);
+        if (timedFrom < 0 || roundFrom < timedFrom || timedTo < roundFrom) throw new InvalidOperationException("the recording has no timed span with a round start in it");
+        return new WorldRecording(startGravity, ops.ToArray(), timedFrom, roundFrom, timedTo, bodies.Count, fixtures.Count, hinges.Count, endPositions);
     }
 
     // What the game set since the last look, recorded before the next change of structure so the order holds.

@@ -2,8 +2,9 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace PupShield.Bench;
 
-/// <summary>The game's physics world from its creation, as operations; the span between the marks is what the bench times.</summary>
-public sealed class WorldRecording(AVec gravity, WorldOp[] ops, int timedFrom, int timedTo, int bodies, int fixtures, int hinges, (int Body, AVec Position)[] endPositions)
+/// <summary>The game's physics world from its creation, as operations; the span between the marks is what the bench
+/// times, the round's start within it.</summary>
+public sealed class WorldRecording(AVec gravity, WorldOp[] ops, int timedFrom, int roundFrom, int timedTo, int bodies, int fixtures, int hinges, (int Body, AVec Position)[] endPositions)
 {
     public int TimedSteps { get; } = ops[timedFrom..timedTo].Count(o => o is WorldOp.Step);
 
@@ -15,9 +16,16 @@ public sealed class WorldRecording(AVec gravity, WorldOp[] ops, int timedFrom, i
         return r;
     }
 
-    public void PlayTimed(ReplayWorld r)
+    /// <summary>The timed span up to the round's start (the line being drawn).</summary>
+    public void PlayDrawing(ReplayWorld r)
     {
-        for (var i = timedFrom; i < timedTo; i++) ops[i].Apply(r);
+        for (var i = timedFrom; i < roundFrom; i++) ops[i].Apply(r);
+    }
+
+    /// <summary>The rest of the timed span: the round itself.</summary>
+    public void PlayRound(ReplayWorld r)
+    {
+        for (var i = roundFrom; i < timedTo; i++) ops[i].Apply(r);
     }
 
     /// <summary>How far the replay's bodies ended from where the game's did (0 when the replay is exact).</summary>

@@ -8,7 +8,8 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Component> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly Dictionary<object, object> scoped = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> scoped = new();
+    private readonly Lock creatingScoped = new();
     private readonly UpdateList fixedUpdates;
     private readonly UpdateList updates;
     private readonly UpdateList lateUpdates;
@@ -120,10 +121,12 @@ public sealed class EngineRuntime : IDisposable
 
     internal T Scoped<T>(RunScoped<T> key, Func<T> create) where T : class
     {
-        // Locked because a few run-scoped values (the main-thread queue) are reached from other threads too.
-        lock (scoped)
+        // Read without a lock, as every frame reads many; made under one, since a few are reached from other threads
+        // too (the main-thread queue) and each must be made once.
+        if (scoped.TryGetValue(key, out var v)) return (T)v;
+        lock (creatingScoped)
         {
-            if (!scoped.TryGetValue(key, out var v)) scoped[key] = v = create();
+            if (!scoped.TryGetValue(key, out v)) scoped[key] = v = create();
             return (T)v;
         }
     }

@@ -60,6 +60,9 @@ public static class RoundBenchmark
                 if (m.Frames != r.Frames || d.Frames != r.Frames || m.Won != r.Won || d.Won != r.Won)
                     throw new InvalidOperationException($"level {level}, seed {seed}: the runs played different rounds ({m.Frames}/{d.Frames}/{r.Frames} frames)");
                 var b = Replay(recorder.Take(), r, out var roundDrift);
+                // A replay that ends elsewhere is not the game's world, and the comparison would mean nothing.
+                if (roundDrift > 1e-3f)
+                    throw new InvalidOperationException($"level {level}, seed {seed}: the replayed world ended {roundDrift} m from the game's");
                 if (round < 0) continue;
                 inMemory.Add(m);
                 onDisk.Add(d);

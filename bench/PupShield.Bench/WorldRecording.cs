@@ -6,8 +6,6 @@ namespace PupShield.Bench;
 /// times, the round's start within it.</summary>
 public sealed class WorldRecording(AVec gravity, WorldOp[] ops, int timedFrom, int roundFrom, int timedTo, int bodies, int fixtures, int hinges, (int Body, AVec Position)[] endPositions)
 {
-    public int TimedSteps { get; } = ops[timedFrom..timedTo].Count(o => o is WorldOp.Step);
-
     /// <summary>A fresh world with everything up to the timed span done.</summary>
     public ReplayWorld Prepare()
     {

@@ -10,8 +10,6 @@ internal sealed class UpdateList(StepKind kind, EngineLog log)
     private readonly List<Component> changedWhileRunning = new();
     private bool running;
 
-    public int Count => due.Count;
-
     /// <summary>The component's state changed; it joins or leaves the list now, or after the step that is running.</summary>
     public void Changed(Component c)
     {

@@ -6,7 +6,7 @@ switch (args.FirstOrDefault())
         HeadlessIdleBenchmark.Run();
         return 0;
     case "round":
-        RoundBenchmark.Run();
+        RoundBenchmark.Run(args[1..]);
         return 0;
     case "trial":
         TrialBenchmark.Run();
@@ -26,6 +26,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | startup [--runs N] | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round [LEVEL...] | trial | plist | startup [--runs N] | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

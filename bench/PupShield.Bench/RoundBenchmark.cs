@@ -1,94 +1,96 @@
-using System.Diagnostics;
-using Consts;
-using Engine.Core;
-using Engine.Hosting;
-using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using PupShield;
 
 namespace PupShield.Bench;
 
-/// <summary>Simulated round seconds per wall second: the whole game on a two-hive level, and a bare physics world with the same bodies.</summary>
+/// <summary>Whole rounds of the game, hint drawn, against the same physics world replayed into bare Aether: CPU time,
+/// simulated seconds per CPU second and bytes allocated per frame, with the stores on disk and in memory.</summary>
 public static class RoundBenchmark
 {
-    private const int Rounds = 40;
+    private const int WarmRounds = 20;
+    private const int TimedRounds = 20;
+    private static readonly (string Level, string What)[] Levels = [("043", "bees (20)"), ("035", "cannon"), ("053", "spider")];
 
-    public static void Run()
+    private sealed class Totals
     {
-        var game = GameRounds();
-        var bare = BareWorld();
-        Console.WriteLine($"two-hive level (036), {Rounds} rounds of 5 s each, hint drawn, 8-10 bees:");
-        Console.WriteLine($"  whole game (headless host): {game,10:F0} simulated s per wall s");
-        Console.WriteLine($"  bare Aether world:          {bare,10:F0} simulated s per wall s");
-        Console.WriteLine($"  the game costs {bare / game:F1}x the physics alone");
-    }
+        public double Cpu;
+        public long Bytes;
+        public int Frames;
+        public long RoundBytes;
+        public int RoundFrames;
+        public int Wins;
 
-    private static double GameRounds()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 7 });
-        GameBoot.Start(host.Runtime);
-        host.Step(120);
-        Game.Instance!.LevelData.currentLevel = 2;
-        UIMgr.Instance!.ShowUI<GameView>();
-        host.Step(2);
-        var simulated = 0.0;
-        var sw = new Stopwatch();
-        for (var round = 0; round < Rounds; round++)
+        public void Add(RoundMeasure m)
         {
-            Game.Instance.LevelData.currentLevel = 2;
-            HintStroke.Queue(host, HintStroke.ForOrder(2));
-            host.Step(60);
-            sw.Start();
-            host.Step(300);
-            sw.Stop();
-            simulated += 300 * HeadlessHost.FrameSeconds;
-            Game.Instance.LevelData.currentLevel = 2;
-            GameEvent.Emit(Event.StartNewGame);
-            host.Step(1);
+            Cpu += m.CpuSeconds;
+            Bytes += m.AllocatedBytes;
+            Frames += m.Frames;
+            RoundBytes += m.SteadyBytes;
+            RoundFrames += m.SteadyFrames;
+            if (m.Won) Wins++;
         }
-        Directory.Delete(dir, true);
-        return simulated / sw.Elapsed.TotalSeconds;
     }
 
-    private static double BareWorld()
+    /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35"), or all three.</summary>
+    public static void Run(string[] only)
     {
-        var simulated = 0.0;
-        var sw = new Stopwatch();
-        var random = new Random(7);
-        for (var round = 0; round < Rounds; round++)
+        var wanted = only.Select(o => int.TryParse(o, out var n) ? n.ToString("000") : o).ToHashSet();
+        var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
+        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Level))}; none of them was named");
+        Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
+        Console.WriteLine("B/frame: from the stroke's first point to the round's end; in round: from the line finished on");
+        Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"in round",9} {"won",6}");
+        foreach (var (level, what) in levels)
         {
-            var world = new World(new AVec(0, -9.81f));
-            world.CreateRectangle(6.2f, 2.4f, 1, new AVec(0, -3.7f));
-            var dog = world.CreateRectangle(0.78f, 0.7f, 2, new AVec(0.3f, -2.14f), 0, BodyType.Dynamic);
-            var line = world.CreateBody(new AVec(0, 0), 0, BodyType.Dynamic);
-            for (var i = 0; i < 30; i++)
+            var order = ShippedLevel.Select(level).Single().Order;
+            var inMemory = new Totals();
+            var onDisk = new Totals();
+            var bare = new Totals();
+            var drift = 0f;
+            var recorder = new WorldRecorder();
+            using var memoryGame = new RoundPlayer(storesOnDisk: false);
+            using var diskGame = new RoundPlayer(storesOnDisk: true);
+            using var recordedGame = new RoundPlayer(storesOnDisk: false, recorder);
+            for (var round = -WarmRounds; round < TimedRounds; round++)
             {
-                var a = MathF.PI * i / 29;
-                var p = new AVec(0.3f - 0.75f * MathF.Cos(a), -2.46f + 1.2f * MathF.Sin(a));
-                line.CreateCircle(0.06f, 2, p);
-                line.CreateRectangle(0.15f, 0.12f, 2, p);
+                var seed = 1000 + round;
+                var m = memoryGame.Play(order, seed);
+                var d = diskGame.Play(order, seed);
+                var r = recordedGame.Play(order, seed);
+                // The three runs play the same round; the recorded one is what the bare side replays.
+                if (m.Frames != r.Frames || d.Frames != r.Frames || m.Won != r.Won || d.Won != r.Won)
+                    throw new InvalidOperationException($"level {level}, seed {seed}: the runs played different rounds ({m.Frames}/{d.Frames}/{r.Frames} frames)");
+                var b = Replay(recorder.Take(), r, out var roundDrift);
+                // A replay that ends elsewhere is not the game's world, and the comparison would mean nothing.
+                if (roundDrift > 1e-3f)
+                    throw new InvalidOperationException($"level {level}, seed {seed}: the replayed world ended {roundDrift} m from the game's");
+                if (round < 0) continue;
+                inMemory.Add(m);
+                onDisk.Add(d);
+                bare.Add(b);
+                drift = MathF.Max(drift, roundDrift);
             }
-            var bees = new List<Body>();
-            for (var i = 0; i < 9; i++)
-            {
-                var b = world.CreateCircle(0.13f, 0.3f, new AVec(i % 2 == 0 ? -1.9f : 2.0f, 1.5f + random.NextSingle()), BodyType.Dynamic);
-                b.IgnoreGravity = true;
-                bees.Add(b);
-            }
-            sw.Start();
-            for (var step = 0; step < 250; step++)
-            {
-                foreach (var b in bees)
-                {
-                    var d = dog.Position - b.Position;
-                    d.Normalize();
-                    b.LinearVelocity = d * 3;
-                }
-                world.Step(0.02f);
-            }
-            sw.Stop();
-            simulated += 5;
+            var name = $"{level} {what}";
+            Print(name, "game, stores in memory", inMemory, bare);
+            Print("", "game, stores on disk", onDisk, bare);
+            Print("", "bare Aether replay", bare, bare);
+            Console.WriteLine($"{"",-15} replayed bodies ended within {drift:G3} m of the game's");
         }
-        return simulated / sw.Elapsed.TotalSeconds;
     }
+
+    private static RoundMeasure Replay(WorldRecording recording, RoundMeasure game, out float drift)
+    {
+        var world = recording.Prepare();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadCpuTime.Seconds();
+        recording.PlayDrawing(world);
+        var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        recording.PlayRound(world);
+        cpu = ThreadCpuTime.Seconds() - cpu;
+        var allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        drift = recording.Drift(world);
+        return new RoundMeasure(game.Won, game.Frames, cpu, allocatedAtEnd - allocated, game.SteadyFrames, allocatedAtEnd - allocatedAtStart);
+    }
+
+    private static void Print(string level, string side, Totals t, Totals bare) =>
+        Console.WriteLine($"{level,-15} {side,-22} {t.Cpu * 1000 / TimedRounds,12:F2} {t.Cpu / bare.Cpu,7:F2} {t.Frames / 60.0 / t.Cpu,12:F0} {(double)t.Bytes / t.Frames,9:F0} {(double)t.RoundBytes / t.RoundFrames,9:F0} {t.Wins,3}/{TimedRounds}");
 }

@@ -19,6 +19,12 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnabledCalled;
 
+    /// <summary>Where this component stands in the frame order among its object's components.</summary>
+    internal long Sequence;
+
+    /// <summary>The update lists this component is on.</summary>
+    internal StepKind ListedIn;
+
     /// <summary>Whether the per-frame steps run; toggling calls OnEnable/OnDisable.</summary>
     public bool enabled
     {
@@ -61,16 +67,10 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
-    protected Component()
-    {
-        var type = GetType();
-        HasUpdate = ComponentSteps.Overrides(type, nameof(Update));
-        HasFixedUpdate = ComponentSteps.Overrides(type, nameof(FixedUpdate));
-        HasLateUpdate = ComponentSteps.Overrides(type, nameof(LateUpdate));
-    }
+    protected Component() => steps = ComponentSteps.Of(GetType());
+
+    private readonly StepKind steps;
 
     /// <summary>True where a subclass overrides the step, so the frame loop skips the rest.</summary>
-    internal bool HasUpdate { get; }
-    internal bool HasFixedUpdate { get; }
-    internal bool HasLateUpdate { get; }
+    internal bool Takes(StepKind kind) => (steps & kind) != 0;
 }

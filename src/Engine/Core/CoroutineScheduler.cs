@@ -34,8 +34,11 @@ public sealed class CoroutineScheduler
 
     internal void Tick()
     {
-        foreach (var co in running.ToArray())
+        // Routines started while others resume are appended and wait for the next tick, so the count is taken first.
+        var due = running.Count;
+        for (var i = 0; i < due; i++)
         {
+            var co = running[i];
             if (co.IsDone || !Alive(co)) { co.IsDone = true; continue; }
             if (co.AdvancedInFrame != runtime.Time.frameCount && IsReady(co.Waiting)) Advance(co);
         }

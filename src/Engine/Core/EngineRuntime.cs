@@ -8,7 +8,12 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Component> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly Dictionary<object, object> scoped = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> scoped = new();
+    private readonly Lock creatingScoped = new();
+    private readonly UpdateList fixedUpdates;
+    private readonly UpdateList updates;
+    private readonly UpdateList lateUpdates;
+    private long sequence;
     private float fixedAccumulator;
     private string? pendingScene;
 
@@ -19,6 +24,9 @@ public sealed class EngineRuntime : IDisposable
         Time = new TimeState();
         StoreWriter = new StoreWriter(WriteFailed);
         Log = new EngineLog(Time, StoreWriter) { Console = options.Console, ConsoleLevel = options.ConsoleLevel };
+        fixedUpdates = new UpdateList(StepKind.FixedUpdate, Log);
+        updates = new UpdateList(StepKind.Update, Log);
+        lateUpdates = new UpdateList(StepKind.LateUpdate, Log);
         if (!options.InMemoryStores)
         {
             Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
@@ -119,10 +127,12 @@ public sealed class EngineRuntime : IDisposable
 
     internal T Scoped<T>(RunScoped<T> key, Func<T> create) where T : class
     {
-        // Locked because a few run-scoped values (the main-thread queue) are reached from other threads too.
-        lock (scoped)
+        // Read without a lock, as every frame reads many; made under one, since a few are reached from other threads
+        // too (the main-thread queue) and each must be made once.
+        if (scoped.TryGetValue(key, out var v)) return (T)v;
+        lock (creatingScoped)
         {
-            if (!scoped.TryGetValue(key, out var v)) scoped[key] = v = create();
+            if (!scoped.TryGetValue(key, out v)) scoped[key] = v = create();
             return (T)v;
         }
     }
@@ -147,7 +157,7 @@ public sealed class EngineRuntime : IDisposable
             fixedAccumulator -= t.fixedDeltaTime;
             t.InFixedStep = true;
             t.fixedTime += t.fixedDeltaTime;
-            foreach (var c in LiveComponents(x => x.HasFixedUpdate)) RunStep(c, c.FixedUpdate);
+            fixedUpdates.Run();
             try { PhysicsStep?.Invoke(t.fixedDeltaTime); }
             catch (Exception e) { Log.Exception(e); }
             t.InFixedStep = false;
@@ -156,12 +166,12 @@ public sealed class EngineRuntime : IDisposable
 
         t.fixedStepFraction = Math.Clamp(fixedAccumulator / t.fixedDeltaTime, 0f, 1f);
 
-        foreach (var c in LiveComponents(x => x.HasUpdate)) RunStep(c, c.Update);
+        updates.Run();
         Coroutines.Tick();
         // The UI runs on unscaled time, so pop-ups still move while the world is held (time scale 0).
         try { AfterUpdate?.Invoke(Math.Min(realDelta, t.maximumDeltaTime)); }
         catch (Exception e) { Log.Exception(e); }
-        foreach (var c in LiveComponents(x => x.HasLateUpdate)) RunStep(c, c.LateUpdate);
+        lateUpdates.Run();
 
         ProcessDestroys();
         if (pendingScene != null) LoadPendingScene();
@@ -174,16 +184,14 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e) { Log.Exception(e); }
     }
 
-    private List<Component> LiveComponents(Func<Component, bool> wants)
+    internal long NextSequence() => ++sequence;
+
+    /// <summary>A component started, turned on or off, or was destroyed: its update lists follow.</summary>
+    internal void StepsChanged(Component c)
     {
-        var list = new List<Component>();
-        foreach (var go in objects.ToArray())
-        {
-            if (go.IsDestroyed || !go.Live || !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is not Transform && c.Started && c.enabled && !c.IsDestroyed && wants(c)) list.Add(c);
-        }
-        return list;
+        if (c.Takes(StepKind.FixedUpdate)) fixedUpdates.Changed(c);
+        if (c.Takes(StepKind.Update)) updates.Changed(c);
+        if (c.Takes(StepKind.LateUpdate)) lateUpdates.Changed(c);
     }
 
     internal void QueueStart(Component c) => startQueue.Add(c);
@@ -198,6 +206,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 if (c.Started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.Started = true;
+                StepsChanged(c);
                 RunStep(c, c.Start);
             }
         }
@@ -210,15 +219,23 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e) { Log.Exception(e); }
     }
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.Sequence = NextSequence();
+        objects.Add(go);
+    }
 
-    /// <summary>Puts an object tree built earlier where one built now would stand: last, in the order it was built.</summary>
+    /// <summary>
+    /// Puts an object tree built earlier where one built now would stand: last, in the order it was built. Only for a
+    /// tree none of whose components has started yet, since the update lists are kept sorted by these stamps.
+    /// </summary>
     internal void MoveToEnd(GameObject root)
     {
         foreach (var t in root.transform.SelfAndDescendants())
         {
             objects.Remove(t.gameObject);
             objects.Add(t.gameObject);
+            t.gameObject.Sequence = NextSequence();
         }
     }
 
@@ -282,6 +299,7 @@ public sealed class EngineRuntime : IDisposable
         }
         if (c.Awoken) RunStep(c, c.OnDestroy);
         c.IsDestroyed = true;
+        StepsChanged(c);
     }
 
     internal GameObject? FindByName(string name)

@@ -14,6 +14,9 @@ public sealed class GameObject : EngineObject
     /// <summary>False while a template is being built: life-cycle steps wait until it is live.</summary>
     internal bool Live;
 
+    /// <summary>Where this object stands in the frame order: objects take their steps in the order they were made.</summary>
+    internal long Sequence;
+
     public GameObject(string name = "GameObject")
     {
         objectName = name;
@@ -71,6 +74,7 @@ public sealed class GameObject : EngineObject
     internal Component AddComponent(Component c)
     {
         c.gameObject = this;
+        c.Sequence = EngineRuntime.Current.NextSequence();
         components.Add(c);
         if (Live) RefreshComponent(c);
         return c;
@@ -149,15 +153,19 @@ public sealed class GameObject : EngineObject
         var shouldRun = active && c.enabled;
         if (shouldRun && !c.EnabledCalled)
         {
+            var runtime = EngineRuntime.Current;
             c.EnabledCalled = true;
-            EngineRuntime.Current.RunStep(c, c.OnEnable);
-            if (!c.Started) EngineRuntime.Current.QueueStart(c);
+            runtime.StepsChanged(c);
+            runtime.RunStep(c, c.OnEnable);
+            if (!c.Started) runtime.QueueStart(c);
         }
         else if (!shouldRun && c.EnabledCalled)
         {
+            var runtime = EngineRuntime.Current;
             c.EnabledCalled = false;
-            if (!active) EngineRuntime.Current.Coroutines.StopAll(c);
-            EngineRuntime.Current.RunStep(c, c.OnDisable);
+            runtime.StepsChanged(c);
+            if (!active) runtime.Coroutines.StopAll(c);
+            runtime.RunStep(c, c.OnDisable);
         }
     }
 

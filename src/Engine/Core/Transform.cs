@@ -11,6 +11,12 @@ public sealed class Transform : Component
     private float localRotZ;
     private Vector3 localScl = Vector3.One;
 
+    /// <summary>Grows whenever this transform's place in the world may have changed (its own or an ancestor's move, or a new parent).</summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>Grows whenever this transform's world scale may have changed; bodies and colliders moving every step leave it alone.</summary>
+    internal int ScaleVersion { get; private set; }
+
     public Transform? parent
     {
         get => parentTransform;
@@ -25,14 +31,49 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
+    public Vector3 localPosition { get => localPos; set => SetLocalPosition(value); }
 
     /// <summary>Local rotation about z in degrees.</summary>
-    public float localRotationZ { get => localRotZ; set => localRotZ = value; }
+    public float localRotationZ { get => localRotZ; set => SetLocalRotation(value); }
 
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localScale
+    {
+        get => localScl;
+        set
+        {
+            if (Same(localScl, value)) return;
+            localScl = value;
+            Moved(scaled: true);
+        }
+    }
 
-    public Vector3 localEulerAngles { get => new(0, 0, localRotZ); set => localRotZ = value.Z; }
+    public Vector3 localEulerAngles { get => new(0, 0, localRotZ); set => SetLocalRotation(value.Z); }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (Same(localPos, value)) return;
+        localPos = value;
+        Moved(scaled: false);
+    }
+
+    private void SetLocalRotation(float degrees)
+    {
+        if (Same(localRotZ, degrees)) return;
+        localRotZ = degrees;
+        Moved(scaled: false);
+    }
+
+    // Bit for bit: only writing the very same value is no change (-0 and 0 differ, as NaN equals itself).
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private void Moved(bool scaled)
+    {
+        WorldVersion++;
+        if (scaled) ScaleVersion++;
+        for (var i = 0; i < children.Count; i++) children[i].Moved(scaled);
+    }
 
     public Vector3 eulerAngles { get => new(0, 0, rotationZ); set => rotationZ = value.Z; }
 
@@ -73,10 +114,10 @@ public sealed class Transform : Component
         }
         set
         {
-            if (parentTransform == null) { localPos = value; return; }
+            if (parentTransform == null) { SetLocalPosition(value); return; }
             Matrix3x2.Invert(parentTransform.localToWorldMatrix, out var inv);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            localPos = new Vector3(p, value.Z - parentTransform.position.Z);
+            SetLocalPosition(new Vector3(p, value.Z - parentTransform.position.Z));
         }
     }
 
@@ -84,7 +125,7 @@ public sealed class Transform : Component
     public float rotationZ
     {
         get => parentTransform == null ? localRotZ : parentTransform.rotationZ + localRotZ;
-        set => localRotZ = parentTransform == null ? value : value - parentTransform.rotationZ;
+        set => SetLocalRotation(parentTransform == null ? value : value - parentTransform.rotationZ);
     }
 
     public Vector3 lossyScale
@@ -119,7 +160,7 @@ public sealed class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
-    public void Rotate(float degreesZ) => localRotZ += degreesZ;
+    public void Rotate(float degreesZ) => SetLocalRotation(localRotZ + degreesZ);
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
 
@@ -139,6 +180,7 @@ public sealed class Transform : Component
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        Moved(scaled: true);
         if (worldPositionStays)
         {
             position = worldPos;
@@ -151,6 +193,7 @@ public sealed class Transform : Component
     {
         parentTransform?.children.Remove(this);
         parentTransform = null;
+        Moved(scaled: true);
     }
 
     public bool IsChildOf(Transform other)

@@ -12,6 +12,8 @@ public abstract class Collider2D : Component
     private Body? ownBody;
     private Body? host;
     private Vector3 builtScale;
+    private int checkedScaleVersion = -1;
+    private int ownSyncedVersion = -1;
     private int builtLayer = -1;
     private Vector2 ownSyncedPosition;
     private float ownSyncedRotation;
@@ -73,9 +75,16 @@ public abstract class Collider2D : Component
     /// <summary>The shapes in the space of the body, given the map from this object's local space to it.</summary>
     private protected abstract IEnumerable<Shape> BuildShapes(Func<Vector2, Vector2> toBody, float scale);
 
-    // A body appearing or going above the collider flags it itself (AttachmentChanged), so only layer and scale are watched here.
-    internal bool NeedsRebuild() =>
-        isActiveAndEnabled && (attachmentChanged || builtLayer != gameObject.layer || transform.lossyScale != builtScale);
+    // A body appearing or going above the collider flags it itself (AttachmentChanged), so only layer and scale are
+    // watched here; the scale only once something above may have changed it.
+    internal bool NeedsRebuild()
+    {
+        if (attachmentChanged || builtLayer != gameObject.layer) return isActiveAndEnabled;
+        if (transform.ScaleVersion == checkedScaleVersion) return false;
+        if (!isActiveAndEnabled) return false;
+        checkedScaleVersion = transform.ScaleVersion;
+        return transform.lossyScale != builtScale;
+    }
 
     private void RemoveFixtures()
     {
@@ -120,6 +129,7 @@ public abstract class Collider2D : Component
             ownBody.Tag = this;
             ownSyncedPosition = new Vector2(p.X, p.Y);
             ownSyncedRotation = transform.rotationZ;
+            ownSyncedVersion = transform.WorldVersion;
             ownBody.SetTransform(PhysicsWorld.ToA(ownSyncedPosition), ownSyncedRotation * MathF.PI / 180f);
             body = ownBody;
             bodyPose = Pose(transform);
@@ -146,6 +156,7 @@ public abstract class Collider2D : Component
         }
         host = body;
         builtScale = s;
+        checkedScaleVersion = transform.ScaleVersion;
         builtLayer = gameObject.layer;
     }
 
@@ -157,7 +168,8 @@ public abstract class Collider2D : Component
 
     internal void SyncOwnBody()
     {
-        if (ownBody == null || host != ownBody) return;
+        if (ownBody == null || host != ownBody || transform.WorldVersion == ownSyncedVersion) return;
+        ownSyncedVersion = transform.WorldVersion;
         var p = transform.position;
         var here = new Vector2(p.X, p.Y);
         var rot = transform.rotationZ;

@@ -24,5 +24,16 @@ public static class Physics2D
     /// <summary>Starts a new physics world from the objects as they stand (a new level), so a round plays the same whatever came before it.</summary>
     public static void Renew() => PhysicsWorld.Instance.Renew();
 
+    /// <summary>Watches this run's world; the world the run already has is announced at once.</summary>
+    public static IPhysicsWorldObserver? WorldObserver
+    {
+        get => PhysicsWorld.Instance.Observer;
+        set
+        {
+            PhysicsWorld.Instance.Observer = value;
+            value?.WorldCreated(PhysicsWorld.Instance.World);
+        }
+    }
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Instance.IgnoreLayerCollision(layer1, layer2, ignore);
 }

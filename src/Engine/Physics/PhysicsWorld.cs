@@ -15,9 +15,12 @@ internal sealed class PhysicsWorld
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly HashSet<Collider2D> dirty = new();
+    private readonly List<Collider2D> rebuilding = new();
     private readonly List<HingeJoint2D> joints = new();
     private readonly Dictionary<(Collider2D, Collider2D), int> touching = new();
-    private readonly List<(Collider2D Self, Collider2D Other, ContactPoint2D Contact, bool Trigger)> began = new();
+    private List<(Collider2D Self, Collider2D Other, ContactPoint2D Contact, bool Trigger)> began = new();
+    private List<(Collider2D Self, Collider2D Other, ContactPoint2D Contact, bool Trigger)> dispatching = new();
+    private readonly List<Component> receiving = new();
     private readonly int[] ignoreMasks = new int[32];
     private Body? ground;
 
@@ -31,6 +34,8 @@ internal sealed class PhysicsWorld
     public static PhysicsWorld Instance => Current.Value;
 
     public World World { get; private set; }
+
+    public IPhysicsWorldObserver? Observer { get; set; }
 
     public NVec Gravity
     {
@@ -49,6 +54,7 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders) c.ForgetFixtures();
         var old = World;
         World = new World(old.Gravity);
+        Observer?.WorldCreated(World);
         ground = null;
         foreach (var b in bodies) b.MoveTo(World);
         touching.Clear();
@@ -124,7 +130,9 @@ internal sealed class PhysicsWorld
             if (c.NeedsRebuild()) dirty.Add(c);
         if (dirty.Count > 0)
         {
-            foreach (var c in dirty.ToArray()) c.Rebuild();
+            rebuilding.AddRange(dirty);
+            foreach (var c in rebuilding) c.Rebuild();
+            rebuilding.Clear();
             dirty.Clear();
         }
         foreach (var c in colliders) c.SyncOwnBody();
@@ -135,7 +143,9 @@ internal sealed class PhysicsWorld
     {
         Sync();
         foreach (var b in bodies) b.BeforeStep(dt);
+        Observer?.Stepping(World, dt);
         World.Step(dt);
+        Observer?.Stepped(World);
         foreach (var b in bodies) b.AfterStep();
         Dispatch();
     }
@@ -177,29 +187,43 @@ internal sealed class PhysicsWorld
     private void Dispatch()
     {
         if (began.Count == 0) return;
-        var events = began.ToArray();
-        began.Clear();
-        foreach (var (self, other, contact, trigger) in events)
+        // The step's events are handed out from a list of their own; the next step's go to the other one.
+        (dispatching, began) = (began, dispatching);
+        var runtime = EngineRuntime.Current;
+        foreach (var (self, other, contact, trigger) in dispatching)
         {
             if (self.IsDestroyed || other.IsDestroyed) continue;
-            foreach (var go in Receivers(self))
+            Deliver(runtime, self.gameObject, self, other, contact, trigger);
+            var rb = self.attachedRigidbody;
+            if (rb != null && rb.gameObject != self.gameObject) Deliver(runtime, rb.gameObject, self, other, contact, trigger);
+        }
+        dispatching.Clear();
+    }
+
+    // The object's components as they stand when its turn comes; one a listener adds hears the next contact.
+    private void Deliver(EngineRuntime runtime, GameObject go, Collider2D self, Collider2D other, ContactPoint2D contact, bool trigger)
+    {
+        receiving.AddRange(go.Components);
+        try
+        {
+            foreach (var comp in receiving)
             {
-                foreach (var comp in go.Components.ToArray())
+                if (!comp.isActiveAndEnabled) continue;
+                try
                 {
-                    if (!comp.isActiveAndEnabled) continue;
-                    if (trigger && comp is ITriggerListener2D t) EngineRuntime.Current.RunStep(comp, () => t.OnTriggerEnter2D(other));
-                    else if (!trigger && comp is ICollisionListener2D l)
-                        EngineRuntime.Current.RunStep(comp, () => l.OnCollisionEnter2D(new Collision2D(self, other, new[] { contact })));
+                    if (trigger && comp is ITriggerListener2D t) t.OnTriggerEnter2D(other);
+                    else if (!trigger && comp is ICollisionListener2D l) l.OnCollisionEnter2D(new Collision2D(self, other, contact));
+                }
+                catch (Exception e)
+                {
+                    runtime.Log.Exception(e);
                 }
             }
         }
-    }
-
-    private static IEnumerable<GameObject> Receivers(Collider2D c)
-    {
-        yield return c.gameObject;
-        var rb = c.attachedRigidbody;
-        if (rb != null && rb.gameObject != c.gameObject) yield return rb.gameObject;
+        finally
+        {
+            receiving.Clear();
+        }
     }
 
     public RaycastHit2D Raycast(NVec origin, NVec direction, float distance, int layerMask)

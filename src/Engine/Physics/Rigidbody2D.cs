@@ -15,6 +15,12 @@ public sealed class Rigidbody2D : Component
     private Vector2? moveTarget;
     private Vector2 syncedPosition;
     private float syncedRotation;
+    // The transform's version when it last matched the body, and the body's pose then: a step that leaves both as they
+    // were (a sleeping or resting body) has nothing to write back.
+    private int syncedVersion = -1;
+    private nkast.Aether.Physics2D.Common.Vector2 writtenPosition;
+    private float writtenRotation;
+    private bool mustWriteBack = true;
     private Vector2 stepStartPosition;
     private float stepStartRotation;
     private Vector2 pendingVelocity;
@@ -185,7 +191,10 @@ public sealed class Rigidbody2D : Component
 
     internal void SyncFromTransform()
     {
-        if (body == null || !body.Enabled) return;
+        if (body == null || !body.Enabled || transform.WorldVersion == syncedVersion) return;
+        syncedVersion = transform.WorldVersion;
+        // Code touched the transform: the step's result is written back even where the body stays put.
+        mustWriteBack = true;
         var p = transform.position;
         var here = new Vector2(p.X, p.Y);
         var rot = transform.rotationZ;
@@ -264,10 +273,15 @@ public sealed class Rigidbody2D : Component
             velocityBeforeMove = null;
         }
         var p = body.Position;
+        if (!mustWriteBack && transform.WorldVersion == syncedVersion && p == writtenPosition && body.Rotation == writtenRotation) return;
+        mustWriteBack = false;
+        writtenPosition = p;
+        writtenRotation = body.Rotation;
         var z = transform.position.Z;
         transform.position = new Vector3(p.X, p.Y, z);
         transform.rotationZ = body.Rotation * 180f / MathF.PI;
         syncedPosition = new Vector2(transform.position.X, transform.position.Y);
         syncedRotation = transform.rotationZ;
+        syncedVersion = transform.WorldVersion;
     }
 }

@@ -6,24 +6,37 @@ namespace Engine.Render;
 /// <summary>An orthographic camera: shows <see cref="orthographicSize"/> world units above and below its centre.</summary>
 public sealed class Camera : Component
 {
+    // The run's enabled cameras in the order of their objects, so finding the main one does not walk every object.
+    private static readonly RunScoped<List<Camera>> Enabled = new(() => new List<Camera>());
+
     public float orthographicSize = 5f;
     public Color32 backgroundColor = new(120, 190, 235);
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    /// <summary>The first enabled camera tagged "MainCamera" (else the first enabled one), in the order of their objects.</summary>
     public static Camera? main
     {
         get
         {
             Camera? any = null;
-            foreach (var go in EngineRuntime.Current.AllObjects)
+            foreach (var cam in Enabled.Value)
             {
-                if (!go.activeInHierarchy || go.GetComponent<Camera>() is not { enabled: true } cam) continue;
-                if (go.CompareTag("MainCamera")) return cam;
+                // An object stands for its first camera only.
+                if (cam.gameObject.GetComponent<Camera>() != cam) continue;
+                if (cam.CompareTag("MainCamera")) return cam;
                 any ??= cam;
             }
             return any;
         }
     }
+
+    protected internal override void OnEnable()
+    {
+        var cameras = Enabled.Value;
+        var at = cameras.FindIndex(c => c.gameObject.Sequence > gameObject.Sequence);
+        cameras.Insert(at < 0 ? cameras.Count : at, this);
+    }
+
+    protected internal override void OnDisable() => Enabled.Value.Remove(this);
 
     private float PixelsPerUnit => Screen.height / (2f * orthographicSize);
 

@@ -46,6 +46,7 @@ public class GameEndView : BaseView
     private int previousMoney;
     private int AddSingleGoldCount;
     private bool hasAddGoldFlg;
+    private GoWrapper? confetti;
 
     private static Game Root => Game.Instance!;
 
@@ -337,17 +338,28 @@ public class GameEndView : BaseView
 
     private IEnumerator PlayConfetti()
     {
+        ClearConfetti();
         var prefab = (Prefab)Resources.Load("caidai/Prefabs/jiesuan")!;
         var instance = Instantiate(prefab);
-        var wrapper = new GoWrapper(instance);
+        confetti = new GoWrapper(instance);
         var holder = new GGraph { name = "confetti", touchable = false };
         instance.transform.localScale = new Vector3(300, 300, 300);
         instance.transform.position = new Vector3(uiRoot.width, -0.5f * uiRoot.height + 400, 0);
         uiRoot.AddChild(holder);
-        holder.SetNativeObject(wrapper);
+        holder.SetNativeObject(confetti);
         instance.GetComponent<ParticleSystem>()!.Play();
         yield return new WaitForSeconds(1.2f);
-        wrapper.Dispose();
+        ClearConfetti();
+    }
+
+    public override void OnHide() => ClearConfetti();
+
+    // The burst goes with the screen: closed before it ends, it would otherwise stay in the scene, playing on under
+    // every later round.
+    private void ClearConfetti()
+    {
+        confetti?.Dispose();
+        confetti = null;
     }
 
     private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -85,4 +85,51 @@ public class PhysicsTests : IDisposable
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 0.2f)));
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.9f)));
     }
+
+    public static TheoryData<string, Action<Transform>, Vector2, Vector2> ChangesAbove => new()
+    {
+        // what changes, the change, a point inside the child's box only after it, and one inside only before it
+        { "parent moved", t => t.localPosition = new Vector3(3, 0, 0), new(3, 1), new(0, 1) },
+        { "parent turned", t => t.localRotationZ = 90, new(-1, 0), new(0, 1) },
+        { "parent scaled", t => t.localScale = new Vector3(3, 3, 1), new(0, 3), new(0, 1) },
+        { "parent put under a moved object", t => t.SetParent(new GameObject("far") { transform = { position = new Vector3(0, -5, 0) } }.transform, false), new(0, -4), new(0, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_collider_follows_what_changes_above_it(string what, Action<Transform> change, Vector2 insideAfter, Vector2 insideBefore)
+    {
+        var parent = new GameObject("parent");
+        var child = Make("""{"name":"box","position":[0,1,0],"components":[{"type":"BoxCollider2D","size":[0.5,0.5]}]}""");
+        child.transform.SetParent(parent.transform, false);
+        Assert.NotNull(Physics2D.OverlapPoint(insideBefore));
+        FixedSteps(2);
+
+        change(parent.transform);
+        FixedSteps(1);
+        Assert.True(Physics2D.OverlapPoint(insideAfter) != null, $"{what}: not where it went");
+        Assert.True(Physics2D.OverlapPoint(insideBefore) == null, $"{what}: still where it was");
+    }
+
+    [Fact]
+    public void A_body_at_rest_moved_in_code_or_through_its_parent_stays_where_it_was_put()
+    {
+        var holder = new GameObject("holder");
+        var body = Make("""{"name":"b","position":[0,0,0],"components":[{"type":"Rigidbody2D","gravityScale":0},{"type":"CircleCollider2D","radius":0.5}]}""");
+        body.transform.SetParent(holder.transform, false);
+        // Long enough for the still body to fall asleep.
+        FixedSteps(100);
+
+        body.transform.position = new Vector3(4, 0, 0);
+        FixedSteps(3);
+        Assert.Equal(new Vector3(4, 0, 0), body.transform.position);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(4, 0)));
+
+        FixedSteps(100);
+        holder.transform.position = new Vector3(0, 6, 0);
+        FixedSteps(3);
+        Assert.Equal(new Vector3(4, 6, 0), body.transform.position);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(4, 6)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(4, 0)));
+    }
 }

@@ -275,6 +275,19 @@ public class GameEndViewTests
     }
 
     [Fact]
+    public void Confetti_goes_with_a_result_screen_closed_before_it_ends()
+    {
+        using var game = new TestGame();
+        game.ToMainScreen();
+        var view = ShowResult(game, true, 2);
+        var wrapper = (GoWrapper)view.uiRoot.children.OfType<GGraph>().Last(g => g.name == "confetti").nativeObject!;
+        var burst = wrapper.target!;
+        UIMgr.Instance!.CloseUI<GameEndView>();
+        game.Host.Step(2);
+        Assert.True(burst.IsDestroyed);
+    }
+
+    [Fact]
     public void A_bonus_paid_by_the_reward_program_flies_from_the_centre_and_rolls_up_from_the_total_before_it()
     {
         using var game = new TestGame();

@@ -7,6 +7,7 @@ public sealed class Timers
     private const double Slack = 1e-6;
 
     private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
 
     internal Timers()
     {
@@ -50,21 +51,32 @@ public sealed class Timers
 
     internal void Update(float deltaSeconds)
     {
-        foreach (var e in _entries.ToArray())
+        // Callbacks add and remove timers; those run are the ones there when the update began.
+        _due.AddRange(_entries);
+        try
         {
-            if (e.removed || e.paused)
-                continue;
-            e.elapsed += deltaSeconds;
-            if (e.elapsed + Slack < e.interval)
-                continue;
-            // One call per update at most, as a long frame should not burst a countdown.
-            e.elapsed = Math.Max(0, e.elapsed - e.interval);
-            if (e.elapsed > e.interval)
-                e.elapsed = 0;
-            if (e.repeat > 0 && ++e.calls >= e.repeat)
-                Remove(e.callback);
-            e.callback(e.param);
+            foreach (var e in _due) Run(e, deltaSeconds);
         }
+        finally
+        {
+            _due.Clear();
+        }
+    }
+
+    private void Run(Entry e, float deltaSeconds)
+    {
+        if (e.removed || e.paused)
+            return;
+        e.elapsed += deltaSeconds;
+        if (e.elapsed + Slack < e.interval)
+            return;
+        // One call per update at most, as a long frame should not burst a countdown.
+        e.elapsed = Math.Max(0, e.elapsed - e.interval);
+        if (e.elapsed > e.interval)
+            e.elapsed = 0;
+        if (e.repeat > 0 && ++e.calls >= e.repeat)
+            Remove(e.callback);
+        e.callback(e.param);
     }
 
     private sealed class Entry(float interval, int repeat, TimerCallback callback, object? param)

@@ -29,6 +29,10 @@ public sealed class GRoot : GComponent
     internal List<GTweener> tweens { get; } = new();
     internal List<Transition> playingTransitions { get; } = new();
 
+    // What one update advances: the tweens and transitions there when it began (they start and stop others).
+    private readonly List<GTweener> tweensDue = new();
+    private readonly List<Transition> transitionsDue = new();
+
     /// <summary>Design resolution and screen match mode the screens were laid out for, kept for the host's scaler.</summary>
     public Vector2 designResolution { get; private set; }
 
@@ -72,11 +76,27 @@ public sealed class GRoot : GComponent
     public void Update(float deltaSeconds)
     {
         timers.Update(deltaSeconds);
-        foreach (var t in tweens.ToArray())
-            if (!t.Advance(deltaSeconds))
-                tweens.Remove(t);
-        foreach (var t in playingTransitions.ToArray())
-            t.Advance(deltaSeconds);
+        tweensDue.AddRange(tweens);
+        try
+        {
+            foreach (var t in tweensDue)
+                if (!t.Advance(deltaSeconds))
+                    tweens.Remove(t);
+        }
+        finally
+        {
+            tweensDue.Clear();
+        }
+        transitionsDue.AddRange(playingTransitions);
+        try
+        {
+            foreach (var t in transitionsDue)
+                t.Advance(deltaSeconds);
+        }
+        finally
+        {
+            transitionsDue.Clear();
+        }
     }
 
     public void Draw(ICanvas canvas) => DrawTree(canvas, 1f, false);

@@ -4,11 +4,16 @@ using Engine.Core;
 
 namespace Varno;
 
-/// <summary>What the desktop edition reports to analytics: one JSON object per line in a file of the data folder.</summary>
-public sealed class DesktopEventLog(string dataDir)
+/// <summary>
+/// What the desktop edition reports to analytics: one JSON object per line in a file of the data folder, appended with
+/// the frame's other writes by the run's store writer; a run whose stores stay in memory keeps no file.
+/// </summary>
+public sealed class DesktopEventLog(string dataDir) : IBufferedStore
 {
     public const string FileName = "sdk_events.jsonl";
 
+    private readonly EngineRuntime run = EngineRuntime.Current;
+    private readonly StringBuilder pending = new();
     private bool failing;
 
     public string Path { get; } = System.IO.Path.Combine(dataDir, FileName);
@@ -42,18 +47,33 @@ public sealed class DesktopEventLog(string dataDir)
             }
             w.WriteEndObject();
         }
+        if (run.Options.InMemoryStores) return;
+        pending.Append(Encoding.UTF8.GetString(buffer.ToArray())).Append('\n');
+        run.StoreWriter.Changed(this);
+    }
+
+    Action IBufferedStore.TakeChanges()
+    {
+        var lines = pending.ToString();
+        pending.Clear();
+        return () => AppendToFile(lines);
+    }
+
+    // On the writer's thread, one write at a time.
+    private void AppendToFile(string lines)
+    {
         try
         {
-            File.AppendAllText(Path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+            File.AppendAllText(Path, lines);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Told once per spell of failures: a full disk would otherwise add a log line per event.
-            if (!failing) Debug.LogError($"Events not written to '{Path}' ({e.Message}); the next ones are tried again");
+            if (!failing) run.Log.Write(LogLevel.Error, $"Events not written to '{Path}' ({e.Message}); the next ones are tried again");
             failing = true;
             return;
         }
-        if (failing) Debug.Log($"Events written to '{Path}' again");
+        if (failing) run.Log.Write(LogLevel.Info, $"Events written to '{Path}' again");
         failing = false;
     }
 }

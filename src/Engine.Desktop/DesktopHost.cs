@@ -114,6 +114,7 @@ public sealed class DesktopHost : GameHost
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Ui.TypeText(char.ConvertFromUtf32(c));
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -124,11 +125,19 @@ public sealed class DesktopHost : GameHost
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: Ui.PressEnter(); break;
                 case KeyboardKey.Backspace: Ui.PressBackspace(); break;
                 case KeyboardKey.Escape: PressKey(KeyCode.Escape); break;
-                // A letter typed into a text field is text, not a shortcut.
-                case KeyboardKey.R when Ui.focusedInput == null: PressKey(KeyCode.R); break;
+                case KeyboardKey.Delete: PressKey(KeyCode.Delete, control); break;
+                case KeyboardKey.Tab: PressKey(KeyCode.Tab, control); break;
+                // A letter typed into a text field is text, not a shortcut; with Ctrl it is one all the same.
+                case var letter when Letters.TryGetValue(letter, out var code) && (control || Ui.focusedInput == null): PressKey(code, control); break;
             }
         }
     }
+
+    private static readonly Dictionary<KeyboardKey, KeyCode> Letters = new()
+    {
+        [KeyboardKey.C] = KeyCode.C, [KeyboardKey.G] = KeyCode.G, [KeyboardKey.H] = KeyCode.H, [KeyboardKey.P] = KeyCode.P,
+        [KeyboardKey.R] = KeyCode.R, [KeyboardKey.S] = KeyCode.S, [KeyboardKey.Y] = KeyCode.Y, [KeyboardKey.Z] = KeyCode.Z,
+    };
 
     private void RenderTarget()
     {

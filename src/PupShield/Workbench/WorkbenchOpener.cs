@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace PupShield.Workbench;
+
+/// <summary>Opens the workbench once the game's start-up reaches its main screen, and feeds a script from then on.</summary>
+public sealed class WorkbenchOpener(GameHost host, string resources, LevelDraft draft)
+{
+    private int openedAt = -1;
+
+    public bool Opened => openedAt >= 0;
+
+    /// <summary>Frames since the workbench opened.</summary>
+    public int FramesOpen => Opened ? host.Frame - openedAt : 0;
+
+    public Workbench? Bench { get; private set; }
+
+    /// <summary>Runs before each frame: opens the bench when it can, then runs the script's steps due (counted from the opening).</summary>
+    public void Before(InputScript? script)
+    {
+        using var scope = host.Runtime.Enter();
+        if (!Opened && SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true)
+        {
+            UIMgr.Instance.CloseUI<MainView>();
+            var go = new GameObject("Workbench");
+            EngineObject.DontDestroyOnLoad(go);
+            Bench = go.AddComponent<Workbench>();
+            Bench.Open(host, resources, draft);
+            openedAt = host.Frame;
+        }
+        if (Opened) script?.Before(host, FramesOpen + 1);
+    }
+}

@@ -120,6 +120,8 @@ public sealed class DesktopHost : GameHost
             switch (key)
             {
                 case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                // A chord typed faster than a frame is let go before the frame reads it: its Ctrl still counts.
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl: control = true; break;
                 case KeyboardKey.F11: placement.ToggleFullscreen(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: placement.ToggleFullscreen(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: Ui.PressEnter(); break;

@@ -27,7 +27,7 @@ public static class DraftPieces
     public static Vector2 Position(JsonObject piece) =>
         piece["position"] is JsonArray p ? new Vector2(Number(p, 0), Number(p, 1)) : Vector2.Zero;
 
-    public static float Rotation(JsonObject piece) => piece["rotation"]?.GetValue<float>() ?? 0f;
+    public static float Rotation(JsonObject piece) => piece["rotation"] is { } r ? (float)Number(r) : 0f;
 
     public static Vector2 Scale(JsonObject piece) =>
         piece["scale"] is JsonArray s ? new Vector2(Number(s, 0), Number(s, 1)) : Vector2.One;
@@ -74,7 +74,11 @@ public static class DraftPieces
 
     public static void Remove(JsonObject level, int index) => Children(level).RemoveAt(index);
 
-    private static float Number(JsonArray a, int i) => a.Count > i ? a[i]!.GetValue<float>() : 0f;
+    private static float Number(JsonArray a, int i) => a.Count > i && a[i] is { } n ? (float)Number(n) : 0f;
+
+    /// <summary>A JSON number as read from a file or as the workbench wrote it (an int, a double).</summary>
+    public static double Number(JsonNode node) =>
+        double.Parse(node.ToJsonString(), System.Globalization.NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private static JsonArray Vector(float x, float y, float z) => new(Round(x), Round(y), Round(z));
 

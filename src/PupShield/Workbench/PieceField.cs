@@ -33,7 +33,7 @@ public sealed record PieceField(string Key, bool IsSwitch, double Step, Func<Jso
                 switch (value.GetValueKind())
                 {
                     case JsonValueKind.Number:
-                        fields.Add(new($"{prefix}.{name}", false, StepFor(value), p => Component(p, index)[name]!.GetValue<double>(), (p, v) => Component(p, index)[name] = Write(v)));
+                        fields.Add(new($"{prefix}.{name}", false, StepFor(value), p => DraftPieces.Number(Component(p, index)[name]!), (p, v) => Component(p, index)[name] = Write(v)));
                         break;
                     case JsonValueKind.True or JsonValueKind.False:
                         fields.Add(new($"{prefix}.{name}", true, 1, p => Component(p, index)[name]!.GetValue<bool>() ? 1 : 0, (p, v) => Component(p, index)[name] = v != 0));
@@ -42,7 +42,7 @@ public sealed record PieceField(string Key, bool IsSwitch, double Step, Func<Jso
                         for (var i = 0; i < list.Count; i++)
                         {
                             var at = i;
-                            fields.Add(new($"{prefix}.{name}.{i}", false, StepFor(list[i]!), p => ((JsonArray)Component(p, index)[name]!)[at]!.GetValue<double>(),
+                            fields.Add(new($"{prefix}.{name}.{i}", false, StepFor(list[i]!), p => DraftPieces.Number(((JsonArray)Component(p, index)[name]!)[at]!),
                                 (p, v) => ((JsonArray)Component(p, index)[name]!)[at] = Write(v)));
                         }
                         break;

@@ -31,7 +31,7 @@ public static class PiecePanel
             }
             else
             {
-                Button(row, $"field:{field.Key}:minus", "−", 470, 2, 80, 48, () => set(field, value - field.Step), 34);
+                Button(row, $"field:{field.Key}:minus", "-", 470, 2, 80, 48, () => set(field, value - field.Step), 34);
                 var box = new GGraph();
                 box.DrawRect(300, 48, 2, ButtonColour, new Engine.Render.Color32(12, 14, 20));
                 box.SetXY(560, 2);

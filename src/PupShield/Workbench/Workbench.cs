@@ -380,9 +380,7 @@ public sealed class Workbench : Component
         screen.Redo.enabled = history.CanRedo;
         screen.Delete.enabled = Selected >= 0;
         var refused = guide.Refused > 0 ? $", {guide.Refused} refused" : "";
-        screen.Status.text = $"Level {draft.Level}{(draft.IsNew ? " (new)" : "")}{(Dirty ? " *unsaved" : "")} · hint {draft.Hint.Count} points{refused}"
-                             + (message.Length > 0 ? " · " + message : "");
-        screen.Status.color = messageIsBad ? WorkbenchWidgets.WarnText : WorkbenchWidgets.TextColour;
+        screen.Status.text = $"Level {draft.Level}{(draft.IsNew ? " (new)" : "")}{(Dirty ? " *unsaved" : "")} · hint {draft.Hint.Count} points{refused}";
         screen.Problems.text = problems.Count == 0 ? "Playable: nothing stops the game loading it." : "Cannot save: " + string.Join("; ", problems);
         screen.Problems.color = problems.Count == 0 ? WorkbenchWidgets.GoodText : WorkbenchWidgets.WarnText;
         RefreshPanel();
@@ -407,6 +405,8 @@ public sealed class Workbench : Component
     {
         message = text;
         messageIsBad = bad;
+        screen.Said.text = message;
+        screen.Said.color = messageIsBad ? WorkbenchWidgets.WarnText : WorkbenchWidgets.DimText;
     }
 
     private static string Snapshot(LevelDraft d) =>

@@ -6,7 +6,7 @@ namespace PupShield.Workbench;
 /// <summary>The workbench's own screen over the level: the tool bar, the status lines, the panel below and the question before leaving.</summary>
 public sealed class WorkbenchScreen
 {
-    public const float ToolbarHeight = 300;
+    public const float ToolbarHeight = 330;
     public const float PanelTop = 1300;
     public const float Width = 1080;
     public const float Height = 1920;
@@ -35,8 +35,9 @@ public sealed class WorkbenchScreen
         Check = Button(Toolbar, "CheckBtn", "Check", X(2), 100, w, h, bench.RunCheck);
         Save = Button(Toolbar, "SaveBtn", "Save", X(3), 100, w, h, bench.Save);
         Button(Toolbar, "QuitBtn", "Quit", X(5), 100, w, h, bench.AskToLeave);
-        Status = Label(Toolbar, "Status", "", 14, 196, Width - 28, 40, 30);
-        Problems = Label(Toolbar, "Problems", "", 14, 240, Width - 28, 56, 24, WarnText);
+        Status = Label(Toolbar, "Status", "", 14, 192, Width - 28, 40, 30);
+        Said = Label(Toolbar, "Said", "", 14, 232, Width - 28, 36, 26, DimText);
+        Problems = Label(Toolbar, "Problems", "", 14, 268, Width - 28, 60, 24, WarnText);
         Problems.wordWrap = true;
 
         Panel = WorkbenchWidgets.Panel(Root, "SidePanel", 0, PanelTop, Width, Height - PanelTop);
@@ -68,6 +69,9 @@ public sealed class WorkbenchScreen
     public GButton Check { get; }
     public GButton Save { get; }
     public GTextField Status { get; }
+
+    /// <summary>What the last step did, or why it could not.</summary>
+    public GTextField Said { get; }
     public GTextField Problems { get; }
 
     /// <summary>The panel below the level: the selected piece, the palette or the check table.</summary>

@@ -19,9 +19,9 @@ public static class DifficultyMeasure
     public sealed record Report(int seeds, List<string> noviceStrokes, List<LevelDifficulty> levels, List<CurvePoint> curve,
         Dictionary<string, int> levelsWonByStroke, string bestStroke, int bestStrokeLevels);
 
-    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
+    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json, LevelTrial.Boot? boot = null)
     {
-        var report = Measure(levels, seeds, jobs, ProgressLine.For("difficulty"));
+        var report = Measure(levels, seeds, jobs, ProgressLine.For("difficulty"), boot);
         Console.WriteLine(json ? JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) : Format(report));
         return 0;
     }
@@ -40,10 +40,17 @@ public static class DifficultyMeasure
         return trials;
     }
 
-    public static Report Measure(List<ShippedLevel> levels, int seeds, int jobs, Action<int, int>? progress = null)
+    public static Report Measure(List<ShippedLevel> levels, int seeds, int jobs, Action<int, int>? progress = null, LevelTrial.Boot? boot = null,
+        CancellationToken cancel = default)
     {
-        var trials = Trials(levels, seeds);
-        var outcomes = TrialPool.Run(trials, jobs, progress).Select(r => r.Outcome).ToList();
+        var trials = Trials(levels, seeds, boot);
+        return Summarise(levels, seeds, trials, TrialPool.Run(trials, jobs, progress, cancel));
+    }
+
+    /// <summary>The report from the rounds <see cref="Trials"/> listed, played in the same order.</summary>
+    public static Report Summarise(List<ShippedLevel> levels, int seeds, List<TrialPool.Trial> trials, TrialPool.Result[] played)
+    {
+        var outcomes = played.Select(r => r.Outcome).ToList();
 
         var results = levels.Select(level => Summarise(level, seeds,
             trials.Select((t, i) => (t, outcomes[i])).Where(x => x.t.Level == level).Select(x => (x.t.StrokeName, x.Item2)).ToList())).ToList();

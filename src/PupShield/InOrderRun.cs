@@ -22,10 +22,10 @@ public static class InOrderRun
     /// <summary>The share of runs each hint must win in order.</summary>
     public const double InOrderBar = 0.8;
 
-    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json)
+    public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json, string? resourceRoot = null)
     {
         // Each seed is one whole run of the game, so the seeds are what spreads over the workers.
-        var runs = TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir),
+        var runs = TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir, resourceRoot),
             ProgressLine.For("in order", "runs")).ToList();
         if (!json)
         {
@@ -50,9 +50,9 @@ public static class InOrderRun
     }
 
     /// <summary>One run of the game from start-up through every level in <paramref name="levels"/>, in their order, its stores in memory.</summary>
-    public static SeedRun Play(List<ShippedLevel> levels, int seed, string dataDir)
+    public static SeedRun Play(List<ShippedLevel> levels, int seed, string dataDir, string? resourceRoot = null)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true });
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = resourceRoot });
         GameBoot.Start(host.Runtime, rewardProgram: false);
         if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");

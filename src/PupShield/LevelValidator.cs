@@ -21,7 +21,7 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
-    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json]";
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json] [--assets DIR]";
 
     public static int Run(string[] args)
     {
@@ -31,6 +31,7 @@ public static class LevelValidator
         var jobs = Environment.ProcessorCount;
         var difficulty = false;
         var inOrder = false;
+        string? assets = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -55,6 +56,9 @@ public static class LevelValidator
                 case "--in-order":
                     inOrder = true;
                     break;
+                case "--assets" when i + 1 < args.Length:
+                    assets = Path.GetFullPath(args[++i]);
+                    break;
                 default:
                     Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\n{Usage}");
                     return 2;
@@ -66,31 +70,50 @@ public static class LevelValidator
             return 2;
         }
 
-        var levels = ShippedLevel.Select(only);
+        if (assets != null && !File.Exists(Path.Combine(assets, "Config", "GameLevelConfig.json")))
+        {
+            Console.Error.WriteLine($"validate-levels: --assets {assets}: no resource folder there (it holds no Config/GameLevelConfig.json)");
+            return 2;
+        }
+
+        var levels = ShippedLevel.Select(only, assets);
         if (levels.Count == 0)
         {
             Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
             return 2;
         }
-        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json);
-        if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json);
+        var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
+        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json, boot);
+        if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);
 
-        var results = new List<LevelResult>();
         var wall = Stopwatch.StartNew();
-        var played = TrialPool.Run(Trials(levels, seeds), jobs, ProgressLine.For("validate-levels"));
-        var perLevel = 2 * seeds;
-        for (var l = 0; l < levels.Count; l++)
-            results.Add(Summarise(levels[l], seeds, played.AsSpan(l * perLevel, perLevel)));
+        var played = TrialPool.Run(Trials(levels, seeds, boot), jobs, ProgressLine.For("validate-levels"));
+        var results = Summarise(levels, seeds, played);
         if (!json)
         {
-            Console.WriteLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
-            foreach (var r in results) Console.WriteLine(Row(r));
+            Console.Write(Table(results));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played.Length} trials in {wall.Elapsed.TotalSeconds:0.0} s on {Math.Min(jobs, played.Length)} workers ({Environment.ProcessorCount} cores)"));
         }
         var failed = results.Where(r => !r.Passed).ToList();
         if (json) Console.WriteLine(JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
         else Console.WriteLine(failed.Count == 0 ? $"all {results.Count} levels pass" : $"{failed.Count} of {results.Count} levels fail: {string.Join(", ", failed.Select(f => f.level))}");
         return failed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Each level's row from the trials <see cref="Trials"/> listed for them, in the same order.</summary>
+    public static List<LevelResult> Summarise(IReadOnlyList<ShippedLevel> levels, int seeds, TrialPool.Result[] played)
+    {
+        var perLevel = 2 * seeds;
+        return levels.Select((level, l) => Summarise(level, seeds, played.AsSpan(l * perLevel, perLevel))).ToList();
+    }
+
+    /// <summary>The results as the command prints them: a header and one row a level, each line ended.</summary>
+    public static string Table(IEnumerable<LevelResult> results)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.AppendLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
+        foreach (var r in results) sb.AppendLine(Row(r));
+        return sb.ToString();
     }
 
     private static string Row(LevelResult r)

@@ -7,26 +7,34 @@ namespace PupShield;
 /// <summary>A level that ships with a template: its number, its kind and its place in the default play order.</summary>
 public sealed record ShippedLevel(string Level, string Kind, int Order)
 {
-    /// <summary>Every level with a template, in play order.</summary>
-    public static List<ShippedLevel> All()
+    /// <summary>Every level with a template that the play order names, in play order, from <paramref name="resourceRoot"/> (else the game's own resources).</summary>
+    public static List<ShippedLevel> All(string? resourceRoot = null)
     {
-        var root = GameIdentity.ResourceRoot();
+        var root = resourceRoot ?? GameIdentity.ResourceRoot();
         var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
             .GetProperty("dataList").EnumerateArray()
-            .ToDictionary(e => e.GetProperty("levelId").GetInt32(), e => e.GetProperty("Id").GetInt32());
+            .GroupBy(e => e.GetProperty("levelId").GetInt32())
+            .ToDictionary(g => g.Key, g => g.First().GetProperty("Id").GetInt32());
         return Directory.GetFiles(Path.Combine(root, "Prefabs", "Level"), "*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f))
-            .Select(l => (Level: l, Row: Level_ConfigData.GetData(int.Parse(l, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture))))
-            .Where(x => x.Row != null)
+            .Select(f => (Level: Path.GetFileNameWithoutExtension(f), File: f))
+            .Where(x => int.TryParse(x.Level, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            .Select(x => (x.Level, Row: Row(int.Parse(x.Level, CultureInfo.InvariantCulture), x.File)))
+            .Where(x => x.Row != null && order.ContainsKey(x.Row.Id))
             .Select(x => new ShippedLevel(x.Level, x.Row!.Type == 1 ? "weapon" : "bee", order[x.Row.Id]))
             .OrderBy(x => x.Order)
             .ToList();
     }
 
+    // The built-in table's row, or for a level past it the row a run would make from its template.
+    private static Level_ConfigItemData? Row(int number, string file) =>
+        number <= Level_ConfigData.BuiltInLevels
+            ? Level_ConfigData.GetData(number.ToString(CultureInfo.InvariantCulture))
+            : Level_ConfigData.RowFromTemplate(number, File.ReadAllText(file));
+
     /// <summary>The shipped levels a <c>--level</c> option names ("14" or "014"); all of them without one.</summary>
-    public static List<ShippedLevel> Select(string? only)
+    public static List<ShippedLevel> Select(string? only, string? resourceRoot = null)
     {
-        var levels = All();
+        var levels = All(resourceRoot);
         if (only == null) return levels;
         var wanted = int.TryParse(only, NumberStyles.Integer, CultureInfo.InvariantCulture, out var num) ? num.ToString("000", CultureInfo.InvariantCulture) : only;
         return levels.Where(l => l.Level == wanted).ToList();

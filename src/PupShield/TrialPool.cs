@@ -15,25 +15,27 @@ public static class TrialPool
     /// Each trial boots a run of its own (its stores in memory): a run that has played other rounds still differs in
     /// state a level load does not renew, and a trial must give the same result whichever worker takes it.
     /// </remarks>
-    public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null) =>
+    public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null, CancellationToken cancel = default) =>
         Map(trials, jobs, (t, dir) =>
         {
             var watch = Stopwatch.StartNew();
             var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir, t.Boot);
             return new Result(outcome, watch.Elapsed.TotalMilliseconds);
-        }, progress);
+        }, progress, cancel);
 
     /// <summary>Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads, each with a data folder of its own.</summary>
-    public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null) =>
-        Map(items, jobs, dir => dir, (dir, item) => play(item, dir), progress);
+    public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null,
+        CancellationToken cancel = default) =>
+        Map(items, jobs, dir => dir, (dir, item) => play(item, dir), progress, cancel);
 
     /// <summary>
     /// Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads. Each worker starts its own
     /// state from a data folder of its own (gone afterwards) and disposes it at the end; results come back in the items'
-    /// order. The first failure stops the pool.
+    /// order. The first failure stops the pool; a cancellation stops it after the items being played and throws
+    /// <see cref="OperationCanceledException"/>.
     /// </summary>
     public static TResult[] Map<TItem, TWorker, TResult>(IReadOnlyList<TItem> items, int jobs, Func<string, TWorker> start,
-        Func<TWorker, TItem, TResult> play, Action<int, int>? progress = null)
+        Func<TWorker, TItem, TResult> play, Action<int, int>? progress = null, CancellationToken cancel = default)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         var results = new TResult[items.Count];
@@ -51,7 +53,7 @@ public static class TrialPool
                 try
                 {
                     int i;
-                    while (Volatile.Read(ref failure) == null && (i = Interlocked.Increment(ref next)) < items.Count)
+                    while (Volatile.Read(ref failure) == null && !cancel.IsCancellationRequested && (i = Interlocked.Increment(ref next)) < items.Count)
                     {
                         results[i] = play(state, items[i]);
                         progress?.Invoke(Interlocked.Increment(ref done), items.Count);
@@ -77,6 +79,7 @@ public static class TrialPool
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
         if (failure != null) throw new InvalidOperationException("a trial failed: " + failure.Message, failure);
+        cancel.ThrowIfCancellationRequested();
         return results;
     }
 }

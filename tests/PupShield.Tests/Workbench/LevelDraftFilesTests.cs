@@ -143,6 +143,17 @@ public class LevelDraftFilesTests
     }
 
     [Fact]
+    public void A_new_level_saved_into_a_copy_of_the_assets_is_a_shipped_level_there_and_passes_the_validator()
+    {
+        using var assets = new AssetsCopy();
+        Assert.True(LevelDraftFiles.Save(assets.Root, NewLevelLike001(assets.Root)).Saved);
+
+        Assert.Equal(new ShippedLevel("061", "bee", 61), ShippedLevel.All(assets.Root)[^1]);
+        Assert.DoesNotContain(ShippedLevel.All(), l => l.Level == "061");
+        Assert.Equal(0, LevelValidator.Run(["--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
+    }
+
+    [Fact]
     public void Loading_names_the_file_when_it_is_missing_or_not_a_template()
     {
         using var assets = new AssetsCopy();

@@ -1,0 +1,65 @@
+using System.Globalization;
+using GameConfig;
+
+namespace PupShield.Workbench;
+
+/// <summary>How far a check has got: rounds played of all it plays.</summary>
+public sealed record LevelCheckProgress(int Done, int Total);
+
+/// <summary>
+/// A check of one draft: the validator's row (hint wins, minimal stroke loses, by the command's bars) and the
+/// difficulty measure's (hint, hand copies, the novice strokes that win, what got the pup), as data and as the
+/// tables <c>validate-levels</c> and <c>validate-levels --difficulty</c> print for the level.
+/// </summary>
+public sealed record LevelCheckReport(LevelValidator.LevelResult Validation, DifficultyMeasure.Report Difficulty, TimeSpan Wall)
+{
+    public bool Passed => Validation.Passed;
+
+    public DifficultyMeasure.LevelDifficulty Level => Difficulty.levels[0];
+
+    public string ValidationTable => LevelValidator.Table([Validation]);
+
+    public string DifficultyTable => DifficultyMeasure.Format(Difficulty);
+}
+
+/// <summary>Runs the validator and the difficulty measure on one draft, off the caller's thread, each round on a fresh run that plays the draft.</summary>
+public static class LevelCheck
+{
+    /// <summary>Enough seeds to tell a hint that works from one that does not, few enough to take seconds on a desktop's cores.</summary>
+    public const int DefaultSeeds = 3;
+
+    /// <summary>Checks <paramref name="draft"/> as it is now (later edits do not reach the check); a draft the game could not play fails the task with the reasons.</summary>
+    public static Task<LevelCheckReport> RunAsync(string assetsRoot, LevelDraft draft, int seeds = DefaultSeeds, int? jobs = null,
+        IProgress<LevelCheckProgress>? progress = null, CancellationToken cancel = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(seeds, 1);
+        var snapshot = draft.Clone();
+        return Task.Run(() => Run(assetsRoot, snapshot, seeds, jobs ?? Environment.ProcessorCount, progress, cancel), cancel);
+    }
+
+    private static LevelCheckReport Run(string assetsRoot, LevelDraft draft, int seeds, int jobs, IProgress<LevelCheckProgress>? progress, CancellationToken cancel)
+    {
+        var problems = LevelDraftProblems.Find(assetsRoot, draft);
+        if (problems.Count > 0) throw new InvalidOperationException($"level {draft.Level} cannot be played: {string.Join("; ", problems)}");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var boot = LevelDraftRun.BootFor(assetsRoot, draft);
+        var level = new ShippedLevel(draft.Level, Kind(draft), LevelDraftRun.OrderIn(assetsRoot, draft));
+        var validation = LevelValidator.Trials([level], seeds, boot);
+        var difficulty = DifficultyMeasure.Trials([level], seeds, boot);
+        var played = TrialPool.Run([.. validation, .. difficulty], jobs,
+            progress == null ? null : (done, total) => progress.Report(new LevelCheckProgress(done, total)), cancel);
+        return new LevelCheckReport(
+            LevelValidator.Summarise([level], seeds, played[..validation.Count])[0],
+            DifficultyMeasure.Summarise([level], seeds, difficulty, played[validation.Count..]),
+            wall.Elapsed);
+    }
+
+    private static string Kind(LevelDraft draft)
+    {
+        var number = LevelDraftFiles.Number(draft.Level);
+        var row = number <= Level_ConfigData.BuiltInLevels
+            ? Level_ConfigData.GetData(number.ToString(CultureInfo.InvariantCulture))!
+            : Level_ConfigData.RowFromTemplate(number, LevelDraftTemplateText.Write(draft.Template))!;
+        return row.Type == 1 ? "weapon" : "bee";
+    }
+}

@@ -27,6 +27,7 @@ public sealed class Workbench : Component
     private HintTool hint = null!;
     private WorkbenchScreen screen = null!;
     private PlayMode? play;
+    private CheckView? check;
     private PieceDrag? drag;
     private PiecePalette.Entry? armed;
     private Panel shown = Panel.Piece;
@@ -56,6 +57,9 @@ public sealed class Workbench : Component
 
     public string Message => message;
 
+    /// <summary>The last check asked for (running or done), or null.</summary>
+    public CheckView? Check => check;
+
     /// <summary>The hint while it is drawn, in template units; null when none is.</summary>
     public IReadOnlyList<Vector2>? HintStroke => hint.Drawing ? hint.Stroke : null;
 
@@ -84,6 +88,7 @@ public sealed class Workbench : Component
             if (Input.GetKeyDown(KeyCode.Tab)) BackToEdit();
             return;
         }
+        if (check != null && shown == Panel.Check && check.Update()) RefreshPanel();
         if (Input.GetKeyDown(KeyCode.Z, true)) Undo();
         if (Input.GetKeyDown(KeyCode.Y, true)) Redo();
         if (Input.GetKeyDown(KeyCode.S, true)) Save();
@@ -98,6 +103,9 @@ public sealed class Workbench : Component
         if (Input.GetKeyDown(KeyCode.C)) RunCheck();
         if (Input.mouseScrollDelta != 0 && Selected >= 0 && drag == null) ScaleSelected(1 + WheelStep * Input.mouseScrollDelta);
     }
+
+    // Rounds still playing for a check stop with the bench.
+    protected override void OnDestroy() => check?.Stop();
 
     public void Undo()
     {
@@ -182,6 +190,17 @@ public sealed class Workbench : Component
 
     public void RunCheck()
     {
+        if (play != null) return;
+        if (check is { Done: false })
+        {
+            shown = Panel.Check;
+            RefreshPanel();
+            return;
+        }
+        check = CheckView.Start(assetsRoot, draft);
+        shown = Panel.Check;
+        Say("checking the level as it is now; editing goes on meanwhile");
+        RefreshScreen();
     }
 
     public void Save()
@@ -222,7 +241,11 @@ public sealed class Workbench : Component
         Leave();
     }
 
-    public void Leave() => Application.Quit();
+    public void Leave()
+    {
+        check?.Stop();
+        Application.Quit();
+    }
 
     private void Back()
     {
@@ -376,6 +399,7 @@ public sealed class Workbench : Component
         screen.Grid.title = snap.On ? $"Grid {snap.Step}" : "Grid off";
         WorkbenchWidgets.SetOn(screen.Hint, hint.On);
         WorkbenchWidgets.SetOn(screen.Palette, shown == Panel.Palette);
+        WorkbenchWidgets.SetOn(screen.Check, shown == Panel.Check);
         screen.Undo.enabled = history.CanUndo;
         screen.Redo.enabled = history.CanRedo;
         screen.Delete.enabled = Selected >= 0;
@@ -393,6 +417,9 @@ public sealed class Workbench : Component
         {
             case Panel.Palette:
                 PaletteGrid.Fill(screen.Panel, palette, armed?.Key, Arm);
+                break;
+            case Panel.Check when check != null:
+                check.Fill(screen.Panel);
                 break;
             default:
                 if (Selected >= 0) PiecePanel.Fill(screen.Panel, DraftPieces.Piece(draft.Template, Selected), SetField, s => Say(s, bad: true));

@@ -70,6 +70,8 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         list.SetSize(WorkbenchScreen.Width, panel.height - 66);
         panel.AddChild(list);
         foreach (var (name, value, colour) in Rows(Report!)) list.AddChild(Row(name, value, colour));
+        // Placed now, so a script clicking a row finds it where it is drawn.
+        list.Layout();
     }
 
     /// <summary>Runs each frame while the panel shows the check: moves the progress on; true when the panel must be filled anew.</summary>

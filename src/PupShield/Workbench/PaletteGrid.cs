@@ -26,5 +26,7 @@ public static class PaletteGrid
             }
             list.AddChild(row);
         }
+        // Placed now, so a script clicking a row finds it where it is drawn.
+        list.Layout();
     }
 }

@@ -64,5 +64,7 @@ public static class PiecePanel
             }
             list.AddChild(row);
         }
+        // Placed now, so a script clicking a row finds it where it is drawn.
+        list.Layout();
     }
 }

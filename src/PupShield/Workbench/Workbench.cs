@@ -286,6 +286,7 @@ public sealed class Workbench : Component
             var at = new Vector2(snap.Position(template.X), snap.Position(template.Y));
             var index = -1;
             Change(t => index = DraftPieces.Add(t, entry.Template, at), $"added {entry.Key}");
+            CentreOn(index, LevelView.ToWorld(at));
             Select(index);
             return;
         }
@@ -335,6 +336,20 @@ public sealed class Workbench : Component
             DraftPieces.SetRotation(piece, rotation);
             DraftPieces.SetScale(piece, scale);
         }, $"{what} {DraftPieces.Name(DraftPieces.Piece(draft.Template, d.Piece))}");
+    }
+
+    /// <summary>A piece whose parts sit away from its origin (a group of hives) is shifted so what it shows lands where it was dropped.</summary>
+    private void CentreOn(int index, Vector2 world)
+    {
+        if (view.Piece(index) is not { } go) return;
+        var (min, max) = PieceShapes.Bounds(go);
+        var shift = world - (min + max) / 2;
+        if (shift.Length() < snap.Step) return;
+        var piece = DraftPieces.Piece(draft.Template, index);
+        var p = DraftPieces.Position(piece) + shift;
+        // Part of the same step as the drop: one undo takes the piece away.
+        DraftPieces.SetPosition(piece, new Vector2(snap.Position(p.X), snap.Position(p.Y)));
+        Rebuild();
     }
 
     private void StartDrag(PieceDrag.Kind kind, Vector2 world)
@@ -432,6 +447,8 @@ public sealed class Workbench : Component
     {
         message = text;
         messageIsBad = bad;
+        // A script run headless has no screen to read: the log tells what each step did.
+        if (text.Length > 0) EngineRuntime.Current.Log.Write(bad ? LogLevel.Warning : LogLevel.Info, "workbench: " + text);
         screen.Said.text = message;
         screen.Said.color = messageIsBad ? WorkbenchWidgets.WarnText : WorkbenchWidgets.DimText;
     }

@@ -50,7 +50,7 @@ public static class EditLevelCommand
         {
             using var host = new HeadlessHost(options);
             var opener = new WorkbenchOpener(host, resources, draft);
-            Boot(host.Runtime);
+            WorkbenchOpener.Boot(host.Runtime);
             while (!host.Runtime.QuitRequested && !Finished(opener, host, o, script))
             {
                 opener.Before(script);
@@ -64,19 +64,11 @@ public static class EditLevelCommand
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle + " workbench"))
         {
             var opener = new WorkbenchOpener(host, resources, draft);
-            Boot(host.Runtime);
+            WorkbenchOpener.Boot(host.Runtime);
             host.Run(o.Frames, o.Screenshot, () => opener.Before(script));
             Finish(host.Runtime, o, opener);
             return opener.Opened ? 0 : 1;
         }
-    }
-
-    // The plain game around the level: no reward program, no ads over the panel.
-    private static void Boot(EngineRuntime runtime)
-    {
-        using var scope = runtime.Enter();
-        Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDefault());
-        GameBoot.Start(runtime, rewardProgram: false);
     }
 
     private static string FindResources()

@@ -7,9 +7,14 @@ public sealed record PieceDrag(PieceDrag.Kind What, int Piece, Vector2 StartPoin
 {
     public enum Kind { Move, Turn, Size }
 
+    /// <summary>How far (world units, a few pixels) the pointer may wander in a click before it counts as a drag.</summary>
+    public const float StillDistance = 0.03f;
+
     /// <summary>The piece's position, rotation and scale with the pointer at <paramref name="pointer"/> (world units).</summary>
     public (Vector2 Position, float Rotation, Vector2 Scale) At(Vector2 pointer, GridSnap snap)
     {
+        // A click that selects a piece must not also snap it somewhere.
+        if (Vector2.Distance(pointer, StartPointer) < StillDistance) return (StartPosition, StartRotation, StartScale);
         switch (What)
         {
             case Kind.Move:

@@ -56,11 +56,15 @@ public sealed class DesktopHost : GameHost
         return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.ttf").OrderBy(f => f).FirstOrDefault() : null;
     }
 
+    /// <summary>Asked when the window's close button is pressed: true lets the window close, false keeps it open (the game asks first).</summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
     public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
     {
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Runtime.QuitRequested)
         {
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
             placement.Track();
             Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
             Runtime.SetFocus(Raylib.IsWindowFocused());

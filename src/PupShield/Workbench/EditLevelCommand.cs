@@ -65,6 +65,7 @@ public static class EditLevelCommand
         {
             var opener = new WorkbenchOpener(host, resources, draft);
             WorkbenchOpener.Boot(host.Runtime);
+            host.CloseRequested = () => opener.Bench?.CloseRequested() ?? true;
             host.Run(o.Frames, o.Screenshot, () => opener.Before(script));
             Finish(host.Runtime, o, opener);
             return opener.Opened ? 0 : 1;

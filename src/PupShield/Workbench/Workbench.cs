@@ -109,6 +109,7 @@ public sealed class Workbench : Component
 
     public void Undo()
     {
+        EndDrag();
         if (play != null || history.Undo(draft) is not { } before) return;
         draft = before;
         Say("undone");
@@ -117,6 +118,7 @@ public sealed class Workbench : Component
 
     public void Redo()
     {
+        EndDrag();
         if (play != null || history.Redo(draft) is not { } after) return;
         draft = after;
         Say("redone");
@@ -125,7 +127,8 @@ public sealed class Workbench : Component
 
     public void DeleteSelected()
     {
-        if (Selected < 0) return;
+        EndDrag();
+        if (Selected < 0 || play != null) return;
         var name = DraftPieces.Name(DraftPieces.Piece(draft.Template, Selected));
         var index = Selected;
         Selected = -1;
@@ -228,6 +231,16 @@ public sealed class Workbench : Component
         }
         screen.LeaveText.text = $"Level {draft.Level} has changes that are not saved.";
         screen.Leave.visible = true;
+    }
+
+    /// <summary>The window is being closed: at once when nothing is unsaved, else only after the question.</summary>
+    public bool CloseRequested()
+    {
+        using var scope = host.Runtime.Enter();
+        if (!Dirty) return true;
+        if (play != null) BackToEdit();
+        AskToLeave();
+        return false;
     }
 
     public void SaveAndLeave()

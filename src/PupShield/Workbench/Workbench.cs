@@ -28,6 +28,7 @@ public sealed class Workbench : Component
     private WorkbenchScreen screen = null!;
     private PlayMode? play;
     private CheckView? check;
+    private CheckView? reportedCheck;
     private PieceDrag? drag;
     private PiecePalette.Entry? armed;
     private Panel shown = Panel.Piece;
@@ -89,6 +90,7 @@ public sealed class Workbench : Component
             return;
         }
         if (check != null && shown == Panel.Check && check.Update()) RefreshPanel();
+        if (check is { Done: true } && check != reportedCheck) ReportCheck(check);
         if (Input.GetKeyDown(KeyCode.Z, true)) Undo();
         if (Input.GetKeyDown(KeyCode.Y, true)) Redo();
         if (Input.GetKeyDown(KeyCode.S, true)) Save();
@@ -203,6 +205,18 @@ public sealed class Workbench : Component
         check = CheckView.Start(assetsRoot, draft);
         shown = Panel.Check;
         Say("checking the level as it is now; editing goes on meanwhile");
+        RefreshScreen();
+    }
+
+    // The table comes up when the rounds are done, whatever the panel showed meanwhile.
+    private void ReportCheck(CheckView done)
+    {
+        reportedCheck = done;
+        shown = Panel.Check;
+        if (done.Report is { } r)
+            Say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"check done: {(r.Passed ? "PASS" : "FAIL")}, hint wins {r.Validation.hintWinRate:P0}, minimal stroke loses {r.Validation.minimalLossRate:P0}"), bad: !r.Passed);
+        else Say("not checked: " + done.Failure, bad: true);
         RefreshScreen();
     }
 

@@ -180,6 +180,35 @@ public class WorkbenchSessionTests
     }
 
     [Fact]
+    public void A_check_runs_while_the_bench_goes_on_and_its_table_shows_the_verdict()
+    {
+        using var b = new Bench("001");
+        b.Host.ClickAndStep("CheckBtn");
+        Assert.NotNull(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "CheckProgress"));
+
+        // The frames go on while the rounds play elsewhere: an edit made now is taken at once.
+        var hive = b.At(-1.7f, 2.2f);
+        b.Drag(hive, hive + new Vector2(0, 40));
+        Assert.NotEqual(b.Original, b.Session.Draft.Template.ToJsonString());
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (!b.Session.Check!.Done && waited.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            b.Host.Step();
+            frames++;
+            Thread.Sleep(2);
+        }
+        Assert.True(b.Session.Check.Done, "the check did not end in three minutes");
+        Assert.True(frames > 10, $"only {frames} frames ran while the check played");
+        b.Host.Step(2);
+
+        Assert.Null(b.Session.Check!.Failure);
+        var verdict = Assert.IsType<Engine.UI.GComponent>(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "check:verdict"), exactMatch: false);
+        Assert.Equal("PASS", verdict.GetChild("value")!.text);
+        Assert.Null(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "CheckProgress"));
+    }
+
+    [Fact]
     public void A_hint_drawn_with_the_tool_is_respaced_and_points_over_a_floor_count_as_refused()
     {
         using var b = new Bench("001");
@@ -208,6 +237,10 @@ public class WorkbenchSessionTests
         Assert.False(b.Host.Runtime.QuitRequested);
         b.Host.ClickAndStep("LeaveStayBtn");
         Assert.False(b.Host.Ui.GetChild("LeaveDialog")!.visible);
+        // The window's close button asks the same question.
+        Assert.False(b.Session.CloseRequested());
+        Assert.True(b.Host.Ui.GetChild("LeaveDialog")!.visible);
+        b.Host.ClickAndStep("LeaveStayBtn");
 
         b.Key("Ctrl+S");
         Assert.False(b.Session.Dirty);

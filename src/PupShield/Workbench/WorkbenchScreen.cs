@@ -39,6 +39,7 @@ public sealed class WorkbenchScreen
         Said = Label(Toolbar, "Said", "", 14, 232, Width - 28, 36, 26, DimText);
         Problems = Label(Toolbar, "Problems", "", 14, 268, Width - 28, 60, 24, WarnText);
         Problems.wordWrap = true;
+        Problems.shrinkToFit = true;
 
         Panel = WorkbenchWidgets.Panel(Root, "SidePanel", 0, PanelTop, Width, Height - PanelTop);
 

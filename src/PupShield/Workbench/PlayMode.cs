@@ -19,6 +19,8 @@ public sealed class PlayMode
         var order = LevelDraftRun.Apply(draft);
         var game = Game.Instance ?? throw new InvalidOperationException("the game has not started");
         game.LevelData.currentLevel = order;
+        // The round's title shows the level being tried, not how many rounds the bench has won.
+        game.LevelData.totalLevel = order;
         game.CacheData.isGameOver = false;
         game.CacheData.lossCause = null;
         UIMgr.Instance!.ShowUI<GameView>();

@@ -17,10 +17,13 @@ switch (args.FirstOrDefault())
     case "stores":
         StoresBenchmark.Run();
         return 0;
+    case "level-check":
+        LevelCheckBenchmark.Run();
+        return 0;
     case "reward-load":
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | stores | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round | trial | plist | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
         return 2;
 }

@@ -23,8 +23,10 @@ public sealed class LevelDraft
     /// <summary>The hint path (the stroke that solves the level), in template units.</summary>
     public List<Vector2> Hint { get; }
 
-    /// <summary>True for a level that no shipped file holds yet.</summary>
-    public bool IsNew { get; }
+    /// <summary>True for a level that no shipped file holds yet; a save makes it a shipped level.</summary>
+    public bool IsNew { get; private set; }
+
+    internal void MarkSaved() => IsNew = false;
 
     /// <summary>An independent copy, for undo and for playing the draft without touching it.</summary>
     public LevelDraft Clone() => new(Level, (JsonObject)Template.DeepClone(), Hint, IsNew);

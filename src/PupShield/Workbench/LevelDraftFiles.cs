@@ -71,7 +71,10 @@ public static class LevelDraftFiles
         return new LevelDraft(name, template, Array.Empty<System.Numerics.Vector2>(), isNew: true);
     }
 
-    /// <summary>Writes the draft's template and hint entry (and, for a new level, its play order row), or refuses with the reasons and writes nothing.</summary>
+    /// <summary>
+    /// Writes the draft's template and hint entry (and, for a new level, its play order row), or refuses with the
+    /// reasons and writes nothing. A new level saved is from then on a shipped one: saving it again updates its files.
+    /// </summary>
     public static SaveOutcome Save(string assetsRoot, LevelDraft draft)
     {
         var problems = LevelDraftProblems.Find(assetsRoot, draft).ToList();
@@ -84,26 +87,43 @@ public static class LevelDraftFiles
         if (draft.IsNew && !File.Exists(orderFile)) problems.Add($"there is no play order file {orderFile}");
         if (problems.Count > 0) return SaveOutcome.Refused(problems);
 
-        var writes = new List<(string File, string Text)>
+        var hints = ReadLines(hintsFile);
+        var writes = new List<(string File, string Text, bool Crlf)>
         {
-            (templateFile, LevelDraftTemplateText.Write(draft.Template) + (EndsWithNewline(templateFile) ? "\n" : "")),
-            (hintsFile, LevelDraftHintEntry.Replace(File.ReadAllText(hintsFile), draft.Level, LevelDraftHintEntry.Line(draft.Level, draft.Hint))),
+            (templateFile, LevelDraftTemplateText.Write(draft.Template) + (EndsWithNewline(templateFile) ? "\n" : ""), File.Exists(templateFile) && ReadLines(templateFile).Crlf),
+            (hintsFile, LevelDraftHintEntry.Replace(hints.Text, draft.Level, LevelDraftHintEntry.Line(draft.Level, draft.Hint)), hints.Crlf),
         };
         if (draft.IsNew)
         {
-            var order = File.ReadAllText(orderFile);
-            if (LevelDraftPlayOrder.OrderOf(order, Number(draft.Level)) == null)
-                writes.Add((orderFile, LevelDraftPlayOrder.Append(order, Number(draft.Level)).Text));
+            var order = ReadLines(orderFile);
+            if (LevelDraftPlayOrder.OrderOf(order.Text, Number(draft.Level)) == null)
+                writes.Add((orderFile, LevelDraftPlayOrder.Append(order.Text, Number(draft.Level)).Text, order.Crlf));
         }
         // Each file is replaced whole or not at all; the template goes last, so a level never exists without its hint and place.
         var written = new List<string>();
-        foreach (var (file, text) in writes.Skip(1).Append(writes[0]))
+        foreach (var (file, lfText, crlf) in writes.Skip(1).Append(writes[0]))
         {
+            var text = crlf ? lfText.Replace("\n", "\r\n", StringComparison.Ordinal) : lfText;
             if (File.Exists(file) && File.ReadAllText(file) == text) continue;
-            AtomicFile.WriteAllText(file, text);
+            try
+            {
+                AtomicFile.WriteAllText(file, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new SaveOutcome(false, [$"{file} could not be written ({e.Message}); the files before it were saved"], written);
+            }
             written.Add(file);
         }
+        draft.MarkSaved();
         return new SaveOutcome(true, Array.Empty<string>(), written);
+    }
+
+    // A checkout that turned line ends into CR LF gets them back the same way; the edits work on LF text.
+    private static (string Text, bool Crlf) ReadLines(string file)
+    {
+        var text = File.ReadAllText(file);
+        return text.Contains("\r\n", StringComparison.Ordinal) ? (text.Replace("\r\n", "\n", StringComparison.Ordinal), true) : (text, false);
     }
 
     // The shipped templates differ in this; each keeps its own, and a new file ends its last line as text files do.

@@ -38,16 +38,21 @@ public static class LevelDraftHintEntry
 
     /// <summary>
     /// The file's text with <paramref name="level"/>'s entry set to <paramref name="line"/>: its own line replaced, or a
-    /// new line at its place in level order; every other line stays as it was.
+    /// new line at its place in level order; every other line stays as it was. A file not laid out one entry a line
+    /// (edited by hand) is written back in that layout, every path kept.
     /// </summary>
     public static string Replace(string fileText, string level, string line)
     {
+        var replaced = ReplacedLine(fileText, level, line);
+        return replaced != null && Holds(replaced, level) ? replaced : Rewritten(fileText, level, line);
+    }
+
+    private static string? ReplacedLine(string fileText, string level, string line)
+    {
         var lines = fileText.Split('\n').ToList();
         var key = Indent + "\"" + level + "\": ";
-        var open = lines.IndexOf("{");
         var close = lines.FindLastIndex(l => l == "}");
-        if (open != 0 || close < 0 || Enumerable.Range(1, close - 1).Any(i => !IsEntry(lines[i])))
-            return Rewritten(fileText, level, line);
+        if (lines[0] != "{" || close < 0 || Enumerable.Range(1, close - 1).Any(i => !IsEntry(lines[i]))) return null;
         var at = lines.FindIndex(1, close - 1, l => l.StartsWith(key, StringComparison.Ordinal));
         if (at >= 0)
         {
@@ -64,11 +69,22 @@ public static class LevelDraftHintEntry
         return string.Join('\n', lines);
     }
 
+    private static bool Holds(string text, string level)
+    {
+        try
+        {
+            return Read(text, level) != null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return false;
+        }
+    }
+
     private static bool IsEntry(string line) => line.StartsWith(Indent + "\"", StringComparison.Ordinal) && line.Contains("\": [", StringComparison.Ordinal);
 
     private static string EntryKey(string line) => line[(Indent.Length + 1)..line.IndexOf('"', Indent.Length + 1)];
 
-    // A file not laid out one entry a line (edited by hand) is written back in that layout, every path kept.
     private static string Rewritten(string fileText, string level, string line)
     {
         using var doc = JsonDocument.Parse(fileText);

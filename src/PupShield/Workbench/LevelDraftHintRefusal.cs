@@ -3,6 +3,7 @@ using System.Numerics;
 namespace PupShield.Workbench;
 
 /// <summary>Which hint points the line drawer would refuse on the level loaded in the current run, by the drawer's own rule.</summary>
+/// <remarks>Pieces count where they stand now; a piece just added counts once its start step has given it a collider (the next frame).</remarks>
 public static class LevelDraftHintRefusal
 {
     /// <summary>Whether a blocking piece lies under <paramref name="templatePoint"/> (template units), so the drawer refuses it wherever it falls in a stroke.</summary>

@@ -68,5 +68,10 @@ public static class LevelDraftProblems
             {
                 return "the template does not build: " + e.Message;
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A piece whose own set-up fails (its fields out of range) would fail the same way in the game.
+                return $"the template does not build: {e.GetType().Name}: {e.Message}";
+            }
         }).GetAwaiter().GetResult();
 }

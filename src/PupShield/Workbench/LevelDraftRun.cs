@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using GameConfig;
 
@@ -7,8 +6,8 @@ namespace PupShield.Workbench;
 /// <summary>Makes a run play a draft instead of the level's files: its template, its hint and, for a level the play order lacks, a place at the end.</summary>
 public static class LevelDraftRun
 {
-    public const string HintsResource = "Config/GuidesLineConfig";
-    public const string PlayOrderResource = "Config/GameLevelConfig";
+    private const string HintsResource = "Config/GuidesLineConfig";
+    private const string PlayOrderResource = "Config/GameLevelConfig";
 
     /// <summary>On the current run, the next load of the draft's level plays the draft; returns its play order number.</summary>
     public static int Apply(LevelDraft draft) => DraftTexts.Of(draft).Apply();
@@ -31,9 +30,13 @@ public static class LevelDraftRun
 
     private sealed record DraftTexts(string Level, int Number, string Template, string HintLine, List<GuidesLineItemData> Hint)
     {
-        public static DraftTexts Of(LevelDraft draft) => new(draft.Level, LevelDraftFiles.Number(draft.Level),
-            LevelDraftTemplateText.Write(draft.Template), LevelDraftHintEntry.Line(draft.Level, draft.Hint),
-            draft.Hint.Select(p => new GuidesLineItemData { x = p.X, y = p.Y, z = 0 }).ToList());
+        public static DraftTexts Of(LevelDraft draft)
+        {
+            var number = LevelDraftFiles.Number(draft.Level);
+            var level = LevelDraftFiles.FileName(number);
+            return new(level, number, LevelDraftTemplateText.Write(draft.Template), LevelDraftHintEntry.Line(level, draft.Hint),
+                draft.Hint.Select(p => new GuidesLineItemData { x = p.X, y = p.Y, z = 0 }).ToList());
+        }
 
         public int Apply()
         {

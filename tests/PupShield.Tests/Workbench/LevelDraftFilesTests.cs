@@ -30,13 +30,18 @@ public class LevelDraftFilesTests
         Assert.Equal(hints, assets.Read(LevelDraftFiles.HintsFile));
     }
 
-    [Fact]
-    public void Moving_one_piece_and_one_hint_point_changes_only_their_lines()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void Moving_one_piece_and_one_hint_point_changes_only_their_lines(string lineEnd)
     {
         using var assets = new AssetsCopy();
         var templateFile = string.Format(Template, "012");
-        var templateBefore = assets.Read(templateFile).Split('\n');
-        var hintsBefore = assets.Read(LevelDraftFiles.HintsFile).Split('\n');
+        // A checkout may have turned the line ends into CR LF; they stay as the files have them.
+        foreach (var file in new[] { templateFile, LevelDraftFiles.HintsFile, LevelDraftFiles.PlayOrderFile })
+            File.WriteAllText(Path.Combine(assets.Root, file), assets.Read(file).Replace("\n", lineEnd));
+        var templateBefore = assets.Read(templateFile).Split(lineEnd);
+        var hintsBefore = assets.Read(LevelDraftFiles.HintsFile).Split(lineEnd);
         var orderBefore = assets.Read(LevelDraftFiles.PlayOrderFile);
 
         var draft = LevelDraftFiles.Load(assets.Root, "12");
@@ -47,14 +52,16 @@ public class LevelDraftFilesTests
 
         Assert.True(outcome.Saved, outcome.Reason);
         Assert.Equal(2, outcome.FilesWritten.Count);
-        var templateAfter = assets.Read(templateFile).Split('\n');
+        var templateAfter = assets.Read(templateFile).Split(lineEnd);
         Assert.Equal(templateBefore.Length, templateAfter.Length);
         var changed = Enumerable.Range(0, templateAfter.Length).Where(i => templateAfter[i] != templateBefore[i]).ToList();
         Assert.Equal(["    0.35,"], changed.Select(i => templateAfter[i]));
-        var hintsAfter = assets.Read(LevelDraftFiles.HintsFile).Split('\n');
+        var hintsAfter = assets.Read(LevelDraftFiles.HintsFile).Split(lineEnd);
+        Assert.Equal(hintsBefore.Length, hintsAfter.Length);
         var changedHints = Enumerable.Range(0, hintsAfter.Length).Where(i => hintsAfter[i] != hintsBefore[i]).ToList();
         Assert.Single(changedHints);
         Assert.StartsWith("  \"012\": [[", hintsAfter[changedHints[0]]);
+        Assert.EndsWith("]],", hintsAfter[changedHints[0]]);
         Assert.Equal(orderBefore, assets.Read(LevelDraftFiles.PlayOrderFile));
         // What was saved reads back as the draft that was saved.
         var reread = LevelDraftFiles.Load(assets.Root, "012");
@@ -106,6 +113,24 @@ public class LevelDraftFilesTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_stops_the_save_with_its_name_and_leaves_the_template_as_it_was()
+    {
+        using var assets = new AssetsCopy();
+        var draft = LevelDraftFiles.Load(assets.Root, "001");
+        draft.Hint.RemoveAt(0);
+        var template = assets.Read(string.Format(Template, "001"));
+        // The writer's temporary file cannot be made where a folder of that name stands.
+        Directory.CreateDirectory(Path.Combine(assets.Root, "Config", ".GuidesLineConfig.json.tmp"));
+
+        var outcome = LevelDraftFiles.Save(assets.Root, draft);
+
+        Assert.False(outcome.Saved);
+        Assert.Contains("GuidesLineConfig.json could not be written", outcome.Reason);
+        Assert.Empty(outcome.FilesWritten);
+        Assert.Equal(template, assets.Read(string.Format(Template, "001")));
+    }
+
+    [Fact]
     public void A_blank_level_is_the_next_number_and_needs_a_hive_or_a_weapon_and_a_hint_before_it_saves()
     {
         using var assets = new AssetsCopy();
@@ -136,6 +161,14 @@ public class LevelDraftFilesTests
         Assert.Equal(orderBefore.Replace("{\"Id\": 60, \"levelId\": 60}\n", "{\"Id\": 60, \"levelId\": 60},\n    {\"Id\": 61, \"levelId\": 61}\n"), order);
         Assert.Equal(61, LevelDraftPlayOrder.OrderOf(order, 61));
 
+        // Saved once, the draft is the level's: saving it again updates its files and adds no second row.
+        Assert.False(draft.IsNew);
+        draft.Hint.RemoveAt(draft.Hint.Count - 1);
+        var resaved = LevelDraftFiles.Save(assets.Root, draft);
+        Assert.True(resaved.Saved, resaved.Reason);
+        Assert.Equal([Path.Combine(assets.Root, LevelDraftFiles.HintsFile)], resaved.FilesWritten);
+        Assert.Equal(order, assets.Read(LevelDraftFiles.PlayOrderFile));
+
         var again = LevelDraftFiles.Save(assets.Root, NewLevelLike001(assets.Root, "061"));
         Assert.False(again.Saved);
         Assert.Contains("exists already", again.Reason);
@@ -151,6 +184,37 @@ public class LevelDraftFilesTests
         Assert.Equal(new ShippedLevel("061", "bee", 61), ShippedLevel.All(assets.Root)[^1]);
         Assert.DoesNotContain(ShippedLevel.All(), l => l.Level == "061");
         Assert.Equal(0, LevelValidator.Run(["--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
+    }
+
+    [Theory]
+    [InlineData("{\n  \"001\": [[0.0, 1.0], [2.0, 3.0]],\n  \"070\": [[1.0, 1.0], [2.0, 2.0]]\n}\n",
+        "{\n  \"001\": [[0.0, 1.0], [2.0, 3.0]],\n  \"061\": [[0.5, -1.0], [1.25, -1.0]],\n  \"070\": [[1.0, 1.0], [2.0, 2.0]]\n}\n")]
+    [InlineData("{\n  \"001\": [[0.0, 1.0], [2.0, 3.0]]\n}\n",
+        "{\n  \"001\": [[0.0, 1.0], [2.0, 3.0]],\n  \"061\": [[0.5, -1.0], [1.25, -1.0]]\n}\n")]
+    [InlineData("{}", "{\n  \"061\": [[0.5, -1.0], [1.25, -1.0]]\n}\n")]
+    [InlineData("{\"001\": [[0, 1],\n   [2, 3]], \"061\": []}",
+        "{\n  \"001\": [[0.0, 1.0], [2.0, 3.0]],\n  \"061\": [[0.5, -1.0], [1.25, -1.0]]\n}\n")]
+    public void A_hint_entry_goes_in_at_its_place_and_a_hand_edited_file_comes_back_one_entry_a_line(string before, string after) =>
+        Assert.Equal(after, LevelDraftHintEntry.Replace(before, "061", LevelDraftHintEntry.Line("061", [new(0.5f, -1f), new(1.25f, -1.00001f)])));
+
+    [Theory]
+    [InlineData("{\n  \"dataList\": [\n    {\"Id\": 1, \"levelId\": 3},\n    {\"Id\": 4, \"levelId\": 1}\n  ]\n}\n",
+        "{\n  \"dataList\": [\n    {\"Id\": 1, \"levelId\": 3},\n    {\"Id\": 4, \"levelId\": 1},\n    {\"Id\": 5, \"levelId\": 61}\n  ]\n}\n", 5)]
+    [InlineData("{\"dataList\": []}", "{\n  \"dataList\": [\n    {\"Id\": 1, \"levelId\": 61}\n  ]\n}\n", 1)]
+    [InlineData("{\"dataList\": [{\"Id\": 2, \"levelId\": 2}, {\"Id\": 1,\n \"levelId\": 1}]}",
+        "{\n  \"dataList\": [\n    {\"Id\": 2, \"levelId\": 2},\n    {\"Id\": 1, \"levelId\": 1},\n    {\"Id\": 3, \"levelId\": 61}\n  ]\n}\n", 3)]
+    public void A_new_level_joins_the_play_order_after_the_last_row(string before, string after, int order) =>
+        Assert.Equal((after, order), LevelDraftPlayOrder.Append(before, 61));
+
+    [Fact]
+    public void The_designer_saves_into_the_source_tree_not_into_the_build_output_copy()
+    {
+        Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Resources")));
+        var root = LevelDraftFiles.FindSourceAssetsRoot(AppContext.BaseDirectory);
+        Assert.False(root.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal), root);
+        Assert.True(File.Exists(Path.Combine(root, "Prefabs", "Level", "001.json")));
+        using var elsewhere = new Support.TempDir();
+        Assert.Contains("--assets DIR", Assert.Throws<DirectoryNotFoundException>(() => LevelDraftFiles.FindSourceAssetsRoot(elsewhere.Path)).Message);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class Workbench : Component
     private Panel shown = Panel.Piece;
     private string message = "";
     private bool messageIsBad;
+    private bool guideStale;
+    private bool savedOnce;
     private IReadOnlyList<string> problems = [];
 
     private enum Panel { Piece, Palette, Check }
@@ -89,6 +91,12 @@ public sealed class Workbench : Component
             if (Input.GetKeyDown(KeyCode.Tab)) BackToEdit();
             return;
         }
+        if (guideStale)
+        {
+            guideStale = false;
+            guide.Show(draft.Hint, LevelDraftHintRefusal.Refused(draft.Hint));
+            RefreshStatus();
+        }
         if (check != null && shown == Panel.Check && check.Update()) RefreshPanel();
         if (check is { Done: true } && check != reportedCheck) ReportCheck(check);
         if (Input.GetKeyDown(KeyCode.Z, true)) Undo();
@@ -113,7 +121,7 @@ public sealed class Workbench : Component
     {
         EndDrag();
         if (play != null || history.Undo(draft) is not { } before) return;
-        draft = before;
+        draft = AsOnDisk(before);
         Say("undone");
         Rebuild();
     }
@@ -122,7 +130,7 @@ public sealed class Workbench : Component
     {
         EndDrag();
         if (play != null || history.Redo(draft) is not { } after) return;
-        draft = after;
+        draft = AsOnDisk(after);
         Say("redone");
         Rebuild();
     }
@@ -229,8 +237,7 @@ public sealed class Workbench : Component
             Say("not saved: " + outcome.Reason, bad: true);
             return;
         }
-        // Saved once, the level is a shipped one: saving again writes over it.
-        if (draft.IsNew) draft = new LevelDraft(draft.Level, draft.Template, draft.Hint, isNew: false);
+        savedOnce = true;
         savedText = Snapshot(draft);
         Say(outcome.FilesWritten.Count == 0 ? "nothing changed on disk" : "saved " + string.Join(", ", outcome.FilesWritten.Select(Path.GetFileName)));
         RefreshScreen();
@@ -430,12 +437,20 @@ public sealed class Workbench : Component
     {
         var failure = view.Build(draft);
         if (Selected >= DraftPieces.Children(draft.Template).Count) Selected = -1;
-        guide.Show(draft.Hint, LevelDraftHintRefusal.Refused(draft.Hint));
+        // Pieces built now get their colliders at their start step, before this frame's update; the refusals wait for it.
+        guide.Clear();
+        guideStale = true;
         problems = failure != null ? [failure] : LevelDraftProblems.Find(assetsRoot, draft);
         RefreshScreen();
     }
 
     private void RefreshScreen()
+    {
+        RefreshStatus();
+        RefreshPanel();
+    }
+
+    private void RefreshStatus()
     {
         WorkbenchWidgets.SetOn(screen.Grid, snap.On);
         screen.Grid.title = snap.On ? $"Grid {snap.Step}" : "Grid off";
@@ -449,7 +464,6 @@ public sealed class Workbench : Component
         screen.Status.text = $"Level {draft.Level}{(draft.IsNew ? " (new)" : "")}{(Dirty ? " *unsaved" : "")} · hint {draft.Hint.Count} points{refused}";
         screen.Problems.text = problems.Count == 0 ? "Playable: nothing stops the game loading it." : "Cannot save: " + string.Join("; ", problems);
         screen.Problems.color = problems.Count == 0 ? WorkbenchWidgets.GoodText : WorkbenchWidgets.WarnText;
-        RefreshPanel();
     }
 
     private void RefreshPanel()
@@ -479,6 +493,9 @@ public sealed class Workbench : Component
         screen.Said.text = message;
         screen.Said.color = messageIsBad ? WorkbenchWidgets.WarnText : WorkbenchWidgets.DimText;
     }
+
+    // A step kept from before the first save of a new level comes back as the level it has become on disk.
+    private LevelDraft AsOnDisk(LevelDraft d) => savedOnce && d.IsNew ? new LevelDraft(d.Level, d.Template, d.Hint, isNew: false) : d;
 
     private static string Snapshot(LevelDraft d) =>
         d.Template.ToJsonString() + "|" + string.Join(";", d.Hint.Select(p => $"{p.X:R},{p.Y:R}"));

@@ -14,11 +14,13 @@ public class WorkbenchSessionTests
     {
         private readonly TempDir dir = new();
 
-        public Bench(string level, string? assets = null)
+        /// <summary>Opens <paramref name="level"/>, or a new level when it is null.</summary>
+        public Bench(string? level, string? assets = null)
         {
             Assets = assets ?? LevelDraftFiles.FindSourceAssetsRoot();
             Host = new HeadlessHost(new EngineOptions { DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1 });
-            var opener = new WorkbenchOpener(Host, Assets, LevelDraftFiles.Load(Assets, level));
+            var draft = level == null ? LevelDraftFiles.NewBlank(Assets) : LevelDraftFiles.Load(Assets, level);
+            var opener = new WorkbenchOpener(Host, Assets, draft);
             WorkbenchOpener.Boot(Host.Runtime);
             for (var i = 0; i < 600 && !opener.Opened; i++)
             {
@@ -223,6 +225,34 @@ public class WorkbenchSessionTests
         Assert.True(b.Session.RefusedHintPoints.Count > 0);
         Assert.All(b.Session.RefusedHintPoints, p => Assert.True(p.Y < -1.9f, $"{p} is refused above the ground"));
     }
+
+    [Fact]
+    public void A_new_level_once_saved_saves_again_over_itself_even_from_a_step_undone_to_before_the_save()
+    {
+        using var copy = new AssetsCopy();
+        using var b = new Bench(null, copy.Root);
+        b.Host.ClickAndStep("PaletteBtn");
+        b.Host.ClickAndStep("palette:Beehive");
+        b.Drag(b.At(-1.7f, 2.2f), b.At(-1.7f, 2.2f));
+        b.Key("H");
+        b.Drag(b.At(-1, -1.9f), b.At(1, -1.9f));
+        b.Key("H");
+        var hive = b.At(-1.7f, 2.2f);
+        b.Drag(hive, hive + (b.At(0.5f, 0) - b.At(0, 0)));
+        b.Key("Ctrl+S");
+        Assert.StartsWith("saved ", b.Session.Message);
+        // The group's origin moves; its hive was dropped where the group had put it already.
+        Assert.Equal(0.5f, DraftPieces.Position(Hive(LevelDraftFiles.Load(copy.Root, "061"))).X, 3);
+
+        b.Key("Ctrl+Z");
+        b.Key("Ctrl+S");
+
+        Assert.StartsWith("saved ", b.Session.Message);
+        Assert.False(b.Session.Draft.IsNew);
+        Assert.Equal(0f, DraftPieces.Position(Hive(LevelDraftFiles.Load(copy.Root, "061"))).X, 3);
+    }
+
+    private static JsonObject Hive(LevelDraft d) => DraftPieces.Children(d.Template).OfType<JsonObject>().Single(p => DraftPieces.Name(p) == "Beehive");
 
     [Fact]
     public void Leaving_with_unsaved_changes_asks_first_and_a_saved_level_leaves_at_once()

@@ -111,7 +111,7 @@ public sealed class Workbench : Component
         if (Input.GetKeyDown(KeyCode.H)) ToggleHintTool();
         if (Input.GetKeyDown(KeyCode.P)) Play(withHint: true);
         if (Input.GetKeyDown(KeyCode.C)) RunCheck();
-        if (Input.mouseScrollDelta != 0 && Selected >= 0 && drag == null) ScaleSelected(1 + WheelStep * Input.mouseScrollDelta);
+        if (Input.mouseScrollDelta != 0 && Selected >= 0 && drag == null) ScaleSelected(MathF.Max(0.1f, 1 + WheelStep * Input.mouseScrollDelta));
     }
 
     // Rounds still playing for a check stop with the bench.

@@ -179,9 +179,10 @@ public sealed class Workbench : Component
     public void Play(bool withHint)
     {
         if (play != null) return;
-        if (withHint && draft.Hint.Count < 2)
+        // The game could not load it; a level without a hint yet needs one, even a rough one, to be tried.
+        if (problems.Count > 0)
         {
-            Say("the level has no hint to play yet; draw one with the hint tool, or play and draw", bad: true);
+            Say("cannot play: " + string.Join("; ", problems), bad: true);
             return;
         }
         EndDrag();

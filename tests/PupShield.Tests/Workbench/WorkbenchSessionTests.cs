@@ -127,6 +127,9 @@ public class WorkbenchSessionTests
         b.Key("Ctrl+S");
         Assert.StartsWith("not saved: ", b.Session.Message);
         Assert.Contains("there is no dog", b.Session.Message);
+        b.Key("P");
+        Assert.False(b.Session.Playing);
+        Assert.StartsWith("cannot play: ", b.Session.Message);
 
         b.Key("Ctrl+Z");
         Assert.Equal(b.Original, b.Session.Draft.Template.ToJsonString());

@@ -113,6 +113,13 @@ public class WorkbenchSessionTests
         b.Host.Step(2);
         Assert.False(b.Session.SnapOn);
         Assert.Equal(1.2f * 0.967f, DraftPieces.Scale(b.Piece("Dog")).X, 3);
+
+        // Over the panel's list of fields the wheel scrolls the list; the piece keeps its size.
+        var list = Assert.IsType<Engine.UI.GScrollView>(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "PieceFields"));
+        b.Host.Wheel(Engine.UI.UiQuery.Centre(list), -2);
+        b.Host.Step(2);
+        Assert.Equal(1.2f * 0.967f, DraftPieces.Scale(b.Piece("Dog")).X, 3);
+        Assert.True(Assert.IsType<Engine.UI.GScrollView>(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "PieceFields")).scrollY > 0);
     }
 
     [Fact]

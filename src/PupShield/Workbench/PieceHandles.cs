@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace PupShield.Workbench;
 
-/// <summary>Where the selected piece's handles sit: turning above it, sizing at its lower right corner, both about its own origin.</summary>
+/// <summary>Where the selected piece's handles sit: turning above it, sizing at its lower right corner, both about the middle of what it shows.</summary>
 public readonly record struct PieceHandles(Vector2 Pivot, Vector2 Turn, Vector2 Size)
 {
     public const float RadiusPixels = 24;
@@ -12,8 +12,7 @@ public readonly record struct PieceHandles(Vector2 Pivot, Vector2 Turn, Vector2 
     public static PieceHandles Of(GameObject piece)
     {
         var (min, max) = PieceShapes.Bounds(piece);
-        var p = piece.transform.position;
-        return new PieceHandles(new Vector2(p.X, p.Y), new Vector2((min.X + max.X) / 2, max.Y + Reach), new Vector2(max.X + Reach / 2, min.Y - Reach / 2));
+        return new PieceHandles((min + max) / 2, new Vector2((min.X + max.X) / 2, max.Y + Reach), new Vector2(max.X + Reach / 2, min.Y - Reach / 2));
     }
 
     /// <summary>Which handle a design-pixel point is on, if any.</summary>

@@ -387,11 +387,13 @@ public sealed class Workbench : Component
         Rebuild();
     }
 
-    private void StartDrag(PieceDrag.Kind kind, Vector2 world)
+    private void StartDrag(PieceDrag.Kind kind, Vector2 world) => drag = DragOf(kind, Selected, world);
+
+    private PieceDrag DragOf(PieceDrag.Kind kind, int index, Vector2 world)
     {
-        var piece = DraftPieces.Piece(draft.Template, Selected);
-        var pivot = SelectedObject!.transform.position;
-        drag = new PieceDrag(kind, Selected, world, DraftPieces.Position(piece), DraftPieces.Rotation(piece), DraftPieces.Scale(piece), new Vector2(pivot.X, pivot.Y));
+        var piece = DraftPieces.Piece(draft.Template, index);
+        var pivot = LevelView.ToTemplate(PieceHandles.Of(view.Piece(index)!).Pivot);
+        return new PieceDrag(kind, index, world, DraftPieces.Position(piece), DraftPieces.Rotation(piece), DraftPieces.Scale(piece), pivot);
     }
 
     private void EndDrag()
@@ -402,11 +404,14 @@ public sealed class Workbench : Component
 
     private void ScaleSelected(float factor)
     {
-        var piece = DraftPieces.Piece(draft.Template, Selected);
-        var scale = DraftPieces.Scale(piece) * factor;
-        scale = new Vector2(snap.Scale(scale.X), snap.Scale(scale.Y));
         var index = Selected;
-        Change(t => DraftPieces.SetScale(DraftPieces.Piece(t, index), scale), $"sized {DraftPieces.Name(piece)}");
+        var (position, _, scale) = DragOf(PieceDrag.Kind.Size, index, Vector2.Zero).Sized(factor, snap);
+        Change(t =>
+        {
+            var piece = DraftPieces.Piece(t, index);
+            DraftPieces.SetPosition(piece, position);
+            DraftPieces.SetScale(piece, scale);
+        }, $"sized {DraftPieces.Name(DraftPieces.Piece(draft.Template, index))}");
     }
 
     private void Select(int index)

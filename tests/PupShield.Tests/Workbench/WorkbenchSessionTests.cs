@@ -123,6 +123,30 @@ public class WorkbenchSessionTests
     }
 
     [Fact]
+    public void A_group_turns_and_sizes_about_what_it_shows_not_about_its_distant_origin()
+    {
+        using var b = new Bench("001");
+        var hive = b.At(-1.7f, 2.2f);
+        b.Drag(hive, hive);
+        Vector2 Middle() => b.In(() => PieceHandles.Of(b.Session.SelectedObject!).Pivot);
+        var before = Middle();
+        var turn = b.In(() => WorkbenchCamera.ToDesign(PieceHandles.Of(b.Session.SelectedObject!).Turn));
+        var pivot = b.In(() => WorkbenchCamera.ToDesign(before));
+
+        var arm = turn - pivot;
+        b.Drag(turn, pivot + new Vector2(arm.Y, -arm.X));
+        b.Host.Wheel(pivot, 2);
+        b.Host.Step(2);
+
+        var group = b.Piece("Beehive");
+        Assert.Equal(90f, DraftPieces.Rotation(group), 3);
+        Assert.Equal(new Vector2(1.2f, 1.2f), DraftPieces.Scale(group));
+        // The group's origin went round the hive; the hive itself stayed put.
+        Assert.NotEqual(Vector2.Zero, DraftPieces.Position(group));
+        Assert.True(Vector2.Distance(before, Middle()) < 0.01f, $"the hive moved from {before} to {Middle()}");
+    }
+
+    [Fact]
     public void Deleting_the_dog_shows_why_the_level_cannot_be_saved_and_undo_brings_it_back()
     {
         using var b = new Bench("001");

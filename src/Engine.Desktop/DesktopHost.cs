@@ -58,11 +58,15 @@ public sealed class DesktopHost : GameHost
         return Directory.Exists(dir) ? Directory.GetFiles(dir, "*.ttf").OrderBy(f => f).FirstOrDefault() : null;
     }
 
+    /// <summary>Asked when the window's close button is pressed: true lets the window close, false keeps it open (the game asks first).</summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
     public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
     {
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Runtime.QuitRequested)
         {
+            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
             placement.Track();
             Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
             var focused = Raylib.IsWindowFocused();
@@ -121,21 +125,32 @@ public sealed class DesktopHost : GameHost
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             Ui.TypeText(char.ConvertFromUtf32(c));
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
             {
                 case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
+                // A chord typed faster than a frame is let go before the frame reads it: its Ctrl still counts.
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl: control = true; break;
                 case KeyboardKey.F11: placement.ToggleFullscreen(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: placement.ToggleFullscreen(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: Ui.PressEnter(); break;
                 case KeyboardKey.Backspace: Ui.PressBackspace(); break;
                 case KeyboardKey.Escape: PressKey(KeyCode.Escape); break;
-                // A letter typed into a text field is text, not a shortcut.
-                case KeyboardKey.R when Ui.focusedInput == null: PressKey(KeyCode.R); break;
+                case KeyboardKey.Delete: PressKey(KeyCode.Delete, control); break;
+                case KeyboardKey.Tab: PressKey(KeyCode.Tab, control); break;
+                // A letter typed into a text field is text, not a shortcut; with Ctrl it is one all the same.
+                case var letter when Letters.TryGetValue(letter, out var code) && (control || Ui.focusedInput == null): PressKey(code, control); break;
             }
         }
     }
+
+    private static readonly Dictionary<KeyboardKey, KeyCode> Letters = new()
+    {
+        [KeyboardKey.C] = KeyCode.C, [KeyboardKey.G] = KeyCode.G, [KeyboardKey.H] = KeyCode.H, [KeyboardKey.P] = KeyCode.P,
+        [KeyboardKey.R] = KeyCode.R, [KeyboardKey.S] = KeyCode.S, [KeyboardKey.Y] = KeyCode.Y, [KeyboardKey.Z] = KeyCode.Z,
+    };
 
     private void RenderTarget()
     {

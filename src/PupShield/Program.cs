@@ -6,8 +6,10 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n       PupShield check-text\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n       PupShield check-text\n       " + PupShield.Workbench.EditLevelCommand.Usage + "\n" + CommandLine.Usage);
             return 0;
+        case "edit-level":
+            return PupShield.Workbench.EditLevelCommand.Run(args[1..]);
         case "validate-levels":
             return LevelValidator.Run(args[1..]);
         case "check-text":

@@ -11,6 +11,8 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
     public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
+    public static bool GetKeyDown(KeyCode key, bool control) => S.GetKeyDown(key, control);
+    public static float mouseScrollDelta => S.mouseScrollDelta;
     public static int touchCount => S.touchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
     public static bool multiTouchEnabled { get => S.multiTouchEnabled; set => S.multiTouchEnabled = value; }

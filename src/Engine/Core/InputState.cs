@@ -22,16 +22,26 @@ public sealed class InputState
         down = isDown;
     }
 
-    private readonly HashSet<KeyCode> keysDown = new();
+    private readonly HashSet<(KeyCode Key, bool Control)> keysDown = new();
+    private float scroll;
 
-    /// <summary>A key went down since the last frame; it reads as pressed for this one frame.</summary>
-    public void PressKey(KeyCode key) => keysDown.Add(key);
+    /// <summary>A key went down since the last frame (with Ctrl held, or not); it reads as pressed for this one frame.</summary>
+    public void PressKey(KeyCode key, bool control = false) => keysDown.Add((key, control));
 
-    public bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
+    /// <summary>The key went down without Ctrl: Ctrl+Z is not a Z.</summary>
+    public bool GetKeyDown(KeyCode key) => keysDown.Contains((key, false));
+
+    public bool GetKeyDown(KeyCode key, bool control) => keysDown.Contains((key, control));
+
+    /// <summary>Wheel notches this frame that no scrolling UI took (positive away from the user).</summary>
+    public void Scroll(float notches) => scroll += notches;
+
+    public float mouseScrollDelta => scroll;
 
     internal void EndFrame()
     {
         keysDown.Clear();
+        scroll = 0;
         wasDown = down;
         lastPosition = position;
     }

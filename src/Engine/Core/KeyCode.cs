@@ -1,11 +1,20 @@
 namespace Engine.Core;
 
-/// <summary>The keyboard keys the game reads; the host maps its own key codes onto these.</summary>
+/// <summary>The keyboard keys the game and the level workbench read; the host maps its own key codes onto these.</summary>
 public enum KeyCode
 {
     None,
     Escape,
     Return,
     Backspace,
+    Delete,
+    Tab,
+    C,
+    G,
+    H,
+    P,
     R,
+    S,
+    Y,
+    Z,
 }

@@ -12,7 +12,7 @@ public abstract class GameHost : IDisposable
     private Vector2 pointer;
     private bool pointerDown;
     private readonly Queue<(Vector2 Position, bool Down)> pointerEvents = new();
-    private readonly Queue<KeyCode> keyPresses = new();
+    private readonly Queue<(KeyCode Key, bool Control)> keyPresses = new();
     private readonly Queue<(Vector2 Position, float Notches)> wheelTurns = new();
 
     protected GameHost(EngineOptions options)
@@ -41,8 +41,8 @@ public abstract class GameHost : IDisposable
     /// <summary>Pointer changes not yet delivered: the game takes one a frame.</summary>
     protected int PendingPointerEvents => pointerEvents.Count;
 
-    /// <summary>Presses a key; the game reads it as pressed in the next frame.</summary>
-    public void PressKey(KeyCode key) => keyPresses.Enqueue(key);
+    /// <summary>Presses a key, with Ctrl held when <paramref name="control"/>; the game reads it as pressed in the next frame.</summary>
+    public void PressKey(KeyCode key, bool control = false) => keyPresses.Enqueue((key, control));
 
     /// <summary>Presses and releases the centre of the named visible UI node, over the next two frames.</summary>
     public void Click(string nodeName)
@@ -87,8 +87,10 @@ public abstract class GameHost : IDisposable
 
     private void DispatchInput()
     {
-        while (keyPresses.TryDequeue(out var key)) Runtime.Input.PressKey(key);
-        while (wheelTurns.TryDequeue(out var turn)) Ui.Wheel(turn.Position, turn.Notches);
+        while (keyPresses.TryDequeue(out var press)) Runtime.Input.PressKey(press.Key, press.Control);
+        // A turn over no scrolling list reaches the game (the workbench scales with it).
+        while (wheelTurns.TryDequeue(out var turn))
+            if (!Ui.Wheel(turn.Position, turn.Notches)) Runtime.Input.Scroll(turn.Notches);
         DispatchPointer();
     }
 

@@ -6,8 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Scripted input. Each line: a frame number (or "+N" after the previous line) and a command:
-/// "down X Y", "move X Y", "up X Y", "click NODE", "key NAME", or a command the game adds. '#' starts a comment.
-/// Coordinates are design pixels with the origin at the top left.
+/// "down X Y", "move X Y", "up X Y", "click NODE", "key NAME" (or "key Ctrl+NAME"), "wheel X Y NOTCHES", "type TEXT",
+/// or a command the game adds. '#' starts a comment. Coordinates are design pixels with the origin at the top left.
 /// </summary>
 public sealed class InputScript
 {
@@ -22,9 +22,17 @@ public sealed class InputScript
         commands["move"] = (h, a) => h.SetPointer(Point(a), true);
         commands["up"] = (h, a) => h.SetPointer(Point(a), false);
         commands["click"] = (h, a) => h.Click(a.Length == 1 ? a[0] : throw new FormatException("click needs one node name"));
-        commands["key"] = (h, a) => h.PressKey(a.Length == 1 && Enum.TryParse<Engine.Core.KeyCode>(a[0], true, out var key) && key != Engine.Core.KeyCode.None
-            ? key
-            : throw new FormatException("key needs one key name: " + string.Join(", ", Enum.GetNames<Engine.Core.KeyCode>().Skip(1))));
+        commands["key"] = (h, a) =>
+        {
+            var (key, control) = a.Length == 1 ? KeyChord(a[0]) : throw new FormatException("key needs one key name");
+            h.PressKey(key, control);
+        };
+        commands["wheel"] = (h, a) =>
+        {
+            if (a.Length != 3 || !float.TryParse(a[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches))
+                throw new FormatException("wheel needs X Y NOTCHES");
+            h.Wheel(Point(a[..2]), notches);
+        };
         commands["type"] = (h, a) => h.Ui.TypeText(a.Length > 0 ? string.Join(' ', a) : throw new FormatException("type needs the text to type"));
     }
 
@@ -98,6 +106,16 @@ public sealed class InputScript
                 throw new ScriptException($"script line {s.Line}: {e.Message}", e);
             }
         }
+    }
+
+    /// <summary>"Z", "ctrl+z" or "Ctrl+Z": the key and whether Ctrl is held with it.</summary>
+    public static (KeyCode Key, bool Control) KeyChord(string text)
+    {
+        const string ctrl = "ctrl+";
+        var control = text.StartsWith(ctrl, StringComparison.OrdinalIgnoreCase);
+        var name = control ? text[ctrl.Length..] : text;
+        if (Enum.TryParse<KeyCode>(name, true, out var key) && key != KeyCode.None && char.IsLetter(name[0])) return (key, control);
+        throw new FormatException($"unknown key '{text}': expected one of {string.Join(", ", Enum.GetNames<KeyCode>().Skip(1))}, optionally after 'Ctrl+'");
     }
 
     private static Vector2 Point(string[] a)

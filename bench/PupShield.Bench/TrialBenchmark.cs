@@ -21,14 +21,14 @@ public static class TrialBenchmark
 
         public void Begin()
         {
-            ms = ThreadClock.Milliseconds;
+            ms = ThreadCpuTime.Seconds() * 1e3;
             bytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
         public void End(bool counted)
         {
             if (!counted) return;
-            Ms.Add(ThreadClock.Milliseconds - ms);
+            Ms.Add(ThreadCpuTime.Seconds() * 1e3 - ms);
             Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
         }
 
@@ -38,8 +38,7 @@ public static class TrialBenchmark
     public static void Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
-        var clock = ThreadClock.IsCpu ? "thread CPU" : "wall";
-        Console.WriteLine($"validation trial, hint drawn, {Trials} trials a level on one thread ({clock} ms: median (min), median allocated):");
+        Console.WriteLine($"validation trial, hint drawn, {Trials} trials a level on one thread (thread CPU ms: median (min), median allocated):");
         Console.WriteLine($"  {"level",5}  {"fresh start-up",27}  {"fresh round",27}  {"booted replay",27}");
         foreach (var (order, level) in Levels)
         {

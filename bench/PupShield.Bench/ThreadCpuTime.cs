@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace PupShield.Bench;
 
-/// <summary>CPU time the calling thread has used: what a round costs, whatever else the machine runs.</summary>
+/// <summary>CPU time the calling thread has used: what a round or a trial costs, whatever else the machine runs.</summary>
 public static class ThreadCpuTime
 {
     private const int ClockThreadCpuTime = 3;
@@ -20,7 +20,7 @@ public static class ThreadCpuTime
     public static double Seconds()
     {
         if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var t) != 0)
-            throw new PlatformNotSupportedException("the round bench reads the thread's CPU clock, which it finds on Linux only");
+            throw new PlatformNotSupportedException("the benches read the thread's CPU clock, which it finds on Linux only");
         return t.Seconds + t.Nanoseconds * 1e-9;
     }
 }

@@ -74,6 +74,8 @@ public static class RoundBenchmark
             Print("", "game, stores on disk", onDisk, bare);
             Print("", "bare Aether replay", bare, bare);
             Console.WriteLine($"{"",-15} replayed bodies ended within {drift:G3} m of the game's");
+            // What Aether allocates the bare side allocates too; the rest is the game's own.
+            Console.WriteLine($"{"",-15} game's own B/frame in round (game minus bare): {OwnBytes(inMemory, bare),5:F0} stores in memory, {OwnBytes(onDisk, bare),5:F0} on disk");
         }
     }
 
@@ -90,6 +92,8 @@ public static class RoundBenchmark
         drift = recording.Drift(world);
         return new RoundMeasure(game.Won, game.Frames, cpu, allocatedAtEnd - allocated, game.SteadyFrames, allocatedAtEnd - allocatedAtStart);
     }
+
+    private static double OwnBytes(Totals game, Totals bare) => (double)game.RoundBytes / game.RoundFrames - (double)bare.RoundBytes / bare.RoundFrames;
 
     private static void Print(string level, string side, Totals t, Totals bare) =>
         Console.WriteLine($"{level,-15} {side,-22} {t.Cpu * 1000 / TimedRounds,12:F2} {t.Cpu / bare.Cpu,7:F2} {t.Frames / 60.0 / t.Cpu,12:F0} {(double)t.Bytes / t.Frames,9:F0} {(double)t.RoundBytes / t.RoundFrames,9:F0} {t.Wins,3}/{TimedRounds}");

@@ -60,9 +60,8 @@ public sealed class CoroutineScheduler
     private void Advance(Coroutine co)
     {
         co.AdvancedInFrame = runtime.Time.frameCount;
-        while (!co.IsDone && co.Stack.Count > 0)
+        while (!co.IsDone && co.Running is { } top)
         {
-            var top = co.Stack.Peek();
             bool moved;
             try
             {
@@ -76,13 +75,13 @@ public sealed class CoroutineScheduler
             }
             if (!moved)
             {
-                co.Stack.Pop();
+                co.LeaveFinished();
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.EnterNested(nested);
                     continue;
                 case WaitForSeconds w:
                     w.ResumeAt = runtime.Time.time + w.Seconds;

@@ -6,8 +6,11 @@ public sealed class EngineRuntime : IDisposable
     // Flows with the code that runs: each thread, task and test sees the run it was started from or entered.
     private static readonly AsyncLocal<EngineRuntime?> current = new();
     private readonly List<GameObject> objects = new();
-    private readonly List<Component> startQueue = new();
-    private readonly List<EngineObject> destroyQueue = new();
+    // Each queue is worked through as a batch while a second list takes what the batch queues; the two swap.
+    private List<Component> startQueue = new();
+    private List<Component> startBatch = new();
+    private List<EngineObject> destroyQueue = new();
+    private List<EngineObject> destroyBatch = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> scoped = new();
     private readonly Lock creatingScoped = new();
     private readonly UpdateList fixedUpdates;
@@ -200,15 +203,15 @@ public sealed class EngineRuntime : IDisposable
     {
         while (startQueue.Count > 0)
         {
-            var batch = startQueue.ToArray();
-            startQueue.Clear();
-            foreach (var c in batch)
+            (startBatch, startQueue) = (startQueue, startBatch);
+            foreach (var c in startBatch)
             {
                 if (c.Started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.Started = true;
                 StepsChanged(c);
                 RunStep(c, c.Start);
             }
+            startBatch.Clear();
         }
     }
 
@@ -254,9 +257,9 @@ public sealed class EngineRuntime : IDisposable
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            (destroyBatch, destroyQueue) = (destroyQueue, destroyBatch);
+            foreach (var o in destroyBatch) DestroyNow(o);
+            destroyBatch.Clear();
         }
     }
 

@@ -20,12 +20,14 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    private protected override IEnumerable<Shape> BuildShapes(Func<NVec, NVec> toBody, float scale)
+    private protected override void BuildShapes(in Matrix3x2 toBody, float scale, List<Shape> shapes)
     {
         var h = boxSize / 2;
-        var corners = new[] { new NVec(-h.X, -h.Y), new NVec(h.X, -h.Y), new NVec(h.X, h.Y), new NVec(-h.X, h.Y) }.Select(toBody).ToArray();
+        NVec[] corners = [ToBody(new NVec(-h.X, -h.Y), toBody), ToBody(new NVec(h.X, -h.Y), toBody), ToBody(new NVec(h.X, h.Y), toBody), ToBody(new NVec(-h.X, h.Y), toBody)];
         if (ShapeMath.Area(corners) < 0) Array.Reverse(corners);
-        if (MathF.Abs(ShapeMath.Area(corners)) < 1e-8f) yield break;
-        yield return new PolygonShape(new Vertices(corners.Select(PhysicsWorld.ToA)), 1f);
+        if (MathF.Abs(ShapeMath.Area(corners)) < 1e-8f) return;
+        var vertices = new Vertices(corners.Length);
+        foreach (var c in corners) vertices.Add(PhysicsWorld.ToA(c));
+        shapes.Add(new PolygonShape(vertices, 1f));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using NVec = System.Numerics.Vector2;
 
@@ -18,8 +19,6 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    private protected override IEnumerable<Shape> BuildShapes(Func<NVec, NVec> toBody, float scale)
-    {
-        yield return new CircleShape(r * scale, 1f) { Position = PhysicsWorld.ToA(toBody(NVec.Zero)) };
-    }
+    private protected override void BuildShapes(in Matrix3x2 toBody, float scale, List<Shape> shapes) =>
+        shapes.Add(new CircleShape(r * scale, 1f) { Position = PhysicsWorld.ToA(ToBody(NVec.Zero, toBody)) });
 }

@@ -72,8 +72,10 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    /// <summary>The shapes in the space of the body, given the map from this object's local space to it.</summary>
-    private protected abstract IEnumerable<Shape> BuildShapes(Func<Vector2, Vector2> toBody, float scale);
+    /// <summary>Adds the shapes, in the space of the body, to <paramref name="shapes"/>; <see cref="ToBody"/> maps a point of this object's local space there.</summary>
+    private protected abstract void BuildShapes(in Matrix3x2 toBody, float scale, List<Shape> shapes);
+
+    private protected Vector2 ToBody(Vector2 local, in Matrix3x2 toBody) => Vector2.Transform(local + offset, toBody);
 
     // A body appearing or going above the collider flags it itself (AttachmentChanged), so only layer and scale are
     // watched here; the scale only once something above may have changed it.
@@ -140,7 +142,9 @@ public abstract class Collider2D : Component
         var scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         var category = world.CategoryOf(gameObject.layer);
         var collides = world.CollidesWith(gameObject.layer);
-        foreach (var shape in BuildShapes(local => Vector2.Transform(local + offset, toBody), scale))
+        var shapes = world.ShapesBeingBuilt;
+        BuildShapes(toBody, scale, shapes);
+        foreach (var shape in shapes)
         {
             shape.Density = density;
             var f = body.CreateFixture(shape);
@@ -150,10 +154,11 @@ public abstract class Collider2D : Component
             f.Restitution = bounciness;
             f.CollisionCategories = category;
             f.CollidesWith = collides;
-            f.OnCollision += world.OnBegin;
-            f.OnSeparation += (a, b, _) => world.OnEnd(a, b);
+            f.OnCollision += world.BeginHandler;
+            f.OnSeparation += world.EndHandler;
             fixtures.Add(f);
         }
+        shapes.Clear();
         host = body;
         builtScale = s;
         checkedScaleVersion = transform.ScaleVersion;

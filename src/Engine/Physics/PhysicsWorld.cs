@@ -22,10 +22,16 @@ internal sealed class PhysicsWorld
     private List<(Collider2D Self, Collider2D Other, ContactPoint2D Contact, bool Trigger)> dispatching = new();
     private readonly List<Component> receiving = new();
     private readonly int[] ignoreMasks = new int[32];
+    // A query's callback and what it found live in one object per world, made once: the line's drawing asks for one
+    // every frame. Queries do not nest (their callbacks run no game code).
+    private readonly RayQuery ray = new();
+    private readonly PointQuery pointQuery = new();
     private Body? ground;
 
     private PhysicsWorld(EngineRuntime runtime)
     {
+        BeginHandler = OnBegin;
+        EndHandler = OnEnd;
         World = new World(new AVec(0, -9.81f));
         runtime.PhysicsStep += Step;
         ReadCollisionMatrix(runtime.Resources.ReadText("ProjectSettings"));
@@ -36,6 +42,13 @@ internal sealed class PhysicsWorld
     public World World { get; private set; }
 
     public IPhysicsWorldObserver? Observer { get; set; }
+
+    // Every fixture shares these two, so a collider built while bodies spawn makes no delegates.
+    internal OnCollisionEventHandler BeginHandler { get; }
+    internal OnSeparationEventHandler EndHandler { get; }
+
+    /// <summary>The shapes of the collider being built; one list for every rebuild.</summary>
+    internal List<nkast.Aether.Physics2D.Collision.Shapes.Shape> ShapesBeingBuilt { get; } = new();
 
     public NVec Gravity
     {
@@ -150,7 +163,7 @@ internal sealed class PhysicsWorld
         Dispatch();
     }
 
-    internal bool OnBegin(Fixture self, Fixture other, Contact contact)
+    private bool OnBegin(Fixture self, Fixture other, Contact contact)
     {
         if (self.Tag is not Collider2D a || other.Tag is not Collider2D b) return true;
         var key = (a, b);
@@ -175,7 +188,7 @@ internal sealed class PhysicsWorld
         return true;
     }
 
-    internal void OnEnd(Fixture self, Fixture other)
+    private void OnEnd(Fixture self, Fixture other, Contact contact)
     {
         if (self.Tag is not Collider2D a || other.Tag is not Collider2D b) return;
         var key = (a, b);
@@ -234,25 +247,12 @@ internal sealed class PhysicsWorld
         var o = ToA(origin);
         // A collider that contains the origin counts as hit at distance 0.
         if (Containing(o, layerMask) is { } inside) return new RaycastHit2D(inside, origin, -dir, 0, 0);
-
-        Collider2D? best = null;
-        NVec bestPoint = default, bestNormal = default;
-        var bestFraction = float.MaxValue;
+        if (distance <= 0) return default;
         var end = ToA(origin + dir * distance);
-        if (distance > 0)
-            World.RayCast((f, point, normal, fraction) =>
-            {
-                if (f.Tag is not Collider2D c || !InMask(c, layerMask)) return -1;
-                if (fraction < bestFraction)
-                {
-                    bestFraction = fraction;
-                    best = c;
-                    bestPoint = ToN(point);
-                    bestNormal = ToN(normal);
-                }
-                return fraction;
-            }, o, end);
-        return best == null ? default : new RaycastHit2D(best, bestPoint, bestNormal, bestFraction * distance, bestFraction);
+        var ray = this.ray;
+        ray.Start(layerMask);
+        World.RayCast(ray.Report, o, end);
+        return ray.Best == null ? default : new RaycastHit2D(ray.Best, ray.Point, ray.Normal, ray.Fraction * distance, ray.Fraction);
     }
 
     public Collider2D? OverlapPoint(NVec point, int layerMask)
@@ -263,19 +263,12 @@ internal sealed class PhysicsWorld
 
     private Collider2D? Containing(AVec p, int layerMask)
     {
-        Collider2D? hit = null;
         var box = new nkast.Aether.Physics2D.Collision.AABB(p - new AVec(1e-4f), p + new AVec(1e-4f));
-        World.QueryAABB(f =>
-        {
-            if (f.Tag is Collider2D c && InMask(c, layerMask) && f.TestPoint(ref p))
-            {
-                hit = c;
-                return false;
-            }
-            return true;
-        }, ref box);
-        return hit;
+        var query = pointQuery;
+        query.Start(p, layerMask);
+        World.QueryAABB(query.Report, ref box);
+        return query.Hit;
     }
 
-    private static bool InMask(Collider2D c, int mask) => c.isActiveAndEnabled && (mask & (1 << c.gameObject.layer)) != 0;
+    internal static bool InMask(Collider2D c, int mask) => c.isActiveAndEnabled && (mask & (1 << c.gameObject.layer)) != 0;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using NVec = System.Numerics.Vector2;
@@ -19,9 +20,11 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    private protected override IEnumerable<Shape> BuildShapes(Func<NVec, NVec> toBody, float scale)
+    private protected override void BuildShapes(in Matrix3x2 toBody, float scale, List<Shape> shapes)
     {
         var outline = pts ?? GetComponent<IOutline>()?.Outline() ?? new[] { new NVec(-0.5f, -0.5f), new NVec(0.5f, -0.5f), new NVec(0.5f, 0.5f), new NVec(-0.5f, 0.5f) };
-        return ShapeMath.ConvexPieces(outline.Select(toBody).ToList());
+        var mapped = new List<NVec>(outline.Length);
+        foreach (var p in outline) mapped.Add(ToBody(p, toBody));
+        shapes.AddRange(ShapeMath.ConvexPieces(mapped));
     }
 }

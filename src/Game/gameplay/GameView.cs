@@ -29,6 +29,7 @@ public class GameView : BaseView
     private int downTime;
     private bool isGuide;
     private int pathIndex;
+    private List<GuidesLineItemData> guidePath = [];
     private GameObject? handObject;
     public float HandSpeed = 3;
 
@@ -164,6 +165,15 @@ public class GameView : BaseView
     public void ShowGuide()
     {
         pathIndex = 0;
+        // Looked up once: the hand walks this path every frame until the stroke begins.
+        var levelId = Root.GetLevelId(Root.LevelData.currentLevel).ToString(CultureInfo.InvariantCulture);
+        var level = Level_ConfigData.GetData(levelId)!.Level;
+        if (!GuidesLineConfig.GetAllData().TryGetValue(level, out var path))
+        {
+            Debug.LogWarning($"level {level} has no hint path; the guide hand stays away");
+            path = [];
+        }
+        guidePath = path;
         handObject = Instantiate((Prefab)Resources.Load("Prefabs/Item/shoushi")!);
         GameEvent.Emit(Event.ShowDottedLine);
     }
@@ -200,8 +210,7 @@ public class GameView : BaseView
     public void StartMoveHand()
     {
         if (Game.Instance == null || handObject == null) return;
-        var levelId = Root.GetLevelId(Root.LevelData.currentLevel).ToString(CultureInfo.InvariantCulture);
-        var path = GuidesLineConfig.GetAllData()[Level_ConfigData.GetData(levelId)!.Level];
+        var path = guidePath;
         if (pathIndex >= path.Count)
         {
             pathIndex = 0;

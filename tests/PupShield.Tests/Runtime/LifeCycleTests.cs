@@ -35,6 +35,30 @@ public sealed class Waiter : Component
         yield return null;
         Resumed.Add(Time.frameCount);
     }
+
+    public readonly List<(string Step, int Frame)> Steps = new();
+
+    // Two levels of routines yielded by routines: each resumes its yielder in the frame it ends.
+    public IEnumerator Outer()
+    {
+        Steps.Add(("outer", Time.frameCount));
+        yield return Middle();
+        Steps.Add(("outer again", Time.frameCount));
+    }
+
+    private IEnumerator Middle()
+    {
+        yield return Inner();
+        Steps.Add(("middle", Time.frameCount));
+        yield return null;
+        Steps.Add(("middle again", Time.frameCount));
+    }
+
+    private IEnumerator Inner()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Steps.Add(("inner", Time.frameCount));
+    }
 }
 
 public class LifeCycleTests : IDisposable
@@ -142,6 +166,28 @@ public class LifeCycleTests : IDisposable
         EngineObject.Destroy(doomed.gameObject);
         run.Frames(20);
         Assert.Empty(doomed.Resumed);
+        Assert.Equal(0, run.Runtime.Coroutines.Count);
+    }
+
+    [Fact]
+    public void A_routine_yielded_by_a_routine_runs_to_its_end_before_its_yielder_resumes()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        run.Frames(1);
+        var s = Time.frameCount;
+        w.StartCoroutine(w.Outer());
+        run.Frames(20);
+        var inner = w.Steps[1].Frame;
+        Assert.InRange(inner, s + 5, s + 7);
+        Assert.Equal([("outer", s), ("inner", inner), ("middle", inner), ("middle again", inner + 1), ("outer again", inner + 1)], w.Steps);
+        Assert.Equal(0, run.Runtime.Coroutines.Count);
+
+        var stopped = new GameObject("s").AddComponent<Waiter>();
+        var co = stopped.StartCoroutine(stopped.Outer());
+        run.Frames(2);
+        co.Stop();
+        run.Frames(20);
+        Assert.Equal(["outer"], stopped.Steps.Select(x => x.Step));
         Assert.Equal(0, run.Runtime.Coroutines.Count);
     }
 

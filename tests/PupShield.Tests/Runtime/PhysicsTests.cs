@@ -24,6 +24,25 @@ public class PhysicsTests : IDisposable
     private void FixedSteps(int n) => run.Frames(n, 0.02f);
 
     [Fact]
+    public void An_edge_collider_holds_the_points_it_was_last_given_whatever_happens_to_the_list_after()
+    {
+        var edge = new GameObject("edge").AddComponent<EdgeCollider2D>();
+        var drawn = new List<Vector2> { new(-2, 0), new(0, 0) };
+        Assert.True(edge.SetPoints(drawn));
+        drawn.Add(new Vector2(2, 0));
+        Assert.True(edge.SetPoints(drawn));
+        Assert.False(edge.SetPoints([new Vector2(5, 5)]));
+        // The caller's list and an array read back are the caller's own.
+        drawn[1] = new Vector2(0, -50);
+        edge.points[0] = new Vector2(0, -50);
+        Assert.Equal([new Vector2(-2, 0), new Vector2(0, 0), new Vector2(2, 0)], edge.points);
+
+        var ball = Make("""{"name":"ball","position":[1.5,2,0],"components":[{"type":"Rigidbody2D"},{"type":"CircleCollider2D","radius":0.25}]}""");
+        FixedSteps(100);
+        Assert.InRange(ball.transform.position.Y, 0.2f, 0.4f);
+    }
+
+    [Fact]
     public void A_force_acts_over_one_step_and_gravity_follows_the_body_scale()
     {
         var pushed = Make("""{"name":"a","position":[0,0,0],"components":[{"type":"Rigidbody2D","gravityScale":0},{"type":"CircleCollider2D","radius":0.5}]}""");

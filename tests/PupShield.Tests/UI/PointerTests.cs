@@ -129,6 +129,27 @@ public class PointerTests
     }
 
     [Fact]
+    public void Moves_bubble_from_the_touched_node_to_the_listening_ancestors_while_the_touch_lasts()
+    {
+        var (root, view) = UiFixture.MainView();
+        var graph = view.GetChild("n8")!;
+        var moves = new List<string>();
+        root.PointerDown(new Vector2(100, 900));
+        root.PointerMove(new Vector2(150, 950));
+        view.onTouchMove.Add(ctx =>
+        {
+            moves.Add($"view {ctx.position} from {ctx.initiator?.name}");
+            // The touched node comes first in the chain, so a handler it gains now hears the next move.
+            if (moves.Count == 1) graph.onTouchMove.Add(() => moves.Add("graph"));
+        });
+        root.PointerMove(new Vector2(200, 1000));
+        root.PointerMove(new Vector2(250, 1050));
+        root.PointerUp(new Vector2(250, 1050));
+        root.PointerMove(new Vector2(300, 1100));
+        Assert.Equal(["view <200, 1000> from n8", "graph", "view <250, 1050> from n8"], moves);
+    }
+
+    [Fact]
     public void A_node_disposed_during_its_click_does_not_break_the_dispatch()
     {
         var (root, view) = UiFixture.MainView();

@@ -169,10 +169,14 @@ public sealed class GRoot : GComponent
             Bubble(clicked, n => n.onClick, upTarget, point);
     }
 
+    // A chain is never changed once built (a new touch builds a new one), so it is walked as it stands; most moves
+    // reach no handler at all, and those make no context.
     private static void Bubble(List<GObject> chain, Func<GObject, EventListener> listener, GObject initiator, Vector2 point)
     {
+        if (!AnyHandles(chain, listener))
+            return;
         var context = new EventContext(initiator, initiator, point, null);
-        foreach (var node in chain.ToArray())
+        foreach (var node in chain)
         {
             if (node.isDisposed)
                 continue;
@@ -180,5 +184,13 @@ public sealed class GRoot : GComponent
             if (context.propagationStopped)
                 break;
         }
+    }
+
+    private static bool AnyHandles(List<GObject> chain, Func<GObject, EventListener> listener)
+    {
+        foreach (var node in chain)
+            if (!node.isDisposed && !listener(node).isEmpty)
+                return true;
+        return false;
     }
 }

@@ -42,6 +42,7 @@ public static class GameRun
                 script?.Before(host, host.Frame + 1);
                 host.Step();
                 trace.FrameDone();
+                server?.Start();
             }
             Finish(host.Runtime, o);
             return 0;
@@ -56,7 +57,11 @@ public static class GameRun
             host.Run(o.Frames, o.Screenshot, () =>
             {
                 // Called before each frame: from the second on, the first one has been drawn.
-                if (host.Frame >= 1) trace.FrameDone();
+                if (host.Frame >= 1)
+                {
+                    trace.FrameDone();
+                    server?.Start();
+                }
                 script?.Before(host, host.Frame + 1);
             });
             trace.FrameDone();
@@ -94,8 +99,8 @@ public static class GameRun
             });
         }
         var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
-        var server = HostedRewardServer.StartIfNeeded(runtime.Options.DataDir);
-        trace.Mark("reward settings read, hosted server starting");
+        var server = HostedRewardServer.PrepareIfNeeded(runtime.Options.DataDir);
+        trace.Mark("reward settings read");
         try
         {
             GameBoot.Start(runtime, scene);

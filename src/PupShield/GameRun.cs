@@ -49,10 +49,13 @@ public static class GameRun
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
+        var warmUp = StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
+            warmUp.Join(host.Runtime.Log);
+            trace.Mark("warm-up done");
             using var server = Boot(host.Runtime, o, trace);
             host.Run(o.Frames, o.Screenshot, () =>
             {

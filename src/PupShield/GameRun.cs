@@ -11,6 +11,8 @@ public static class GameRun
     public static int Run(HostOptions o)
     {
         var trace = StartupTrace.FromEnvironment();
+        // Beside the host's creation; a failure there comes again on this thread, where the run does the same.
+        _ = Task.Run(GameBoot.PrepareProcess);
         var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {

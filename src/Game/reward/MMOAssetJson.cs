@@ -19,6 +19,15 @@ internal sealed partial class MMOAssetJson : JsonSerializerContext
     /// <summary>The same settings as <see cref="MMOJson.Options"/>, with the compiled types first.</summary>
     public static JsonSerializerOptions SerializerOptions => Resolving.Options;
 
+    /// <summary>Builds the readers of the listed types now, rather than at their first read.</summary>
+    public static void Prepare()
+    {
+        foreach (Type type in (Type[])[typeof(MMOConstConfig), typeof(MMOTableSkin), typeof(MMOTableLevelDiamond), typeof(MMOTableTask), typeof(MMOUserData)])
+        {
+            SerializerOptions.GetTypeInfo(type);
+        }
+    }
+
     // Apart from the generated statics: initialised beside them, Default could still be null here, and a null
     // resolver in the chain is skipped without a word.
     private static class Resolving

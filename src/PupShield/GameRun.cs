@@ -41,10 +41,11 @@ public static class GameRun
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last && !host.Runtime.QuitRequested)
             {
+                // Once the first frame is out, and only when more follow: a run of one frame has no use for it.
+                if (host.Frame >= 1) server?.Start();
                 script?.Before(host, host.Frame + 1);
                 host.Step();
                 trace.FrameDone();
-                server?.Start();
             }
             Finish(host.Runtime, o);
             return 0;

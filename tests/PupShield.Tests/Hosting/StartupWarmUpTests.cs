@@ -4,9 +4,22 @@ using PupShield.Tests.Support;
 
 namespace PupShield.Tests.Hosting;
 
-/// <summary>The throwaway first frame played while the window opens.</summary>
+/// <summary>What start-up prepares on other threads: the throwaway first frame played while the window opens, the process's shared readers.</summary>
 public class StartupWarmUpTests
 {
+    // It runs on a thread of its own, outside any run, and its failure would go unseen there.
+    [Fact]
+    public void The_process_wide_preparation_needs_no_run()
+    {
+        Exception? failure = null;
+        var thread = new Thread(() => failure = Record.Exception(GameBoot.PrepareProcess));
+        // Nothing of this test's flow (a current run) reaches the thread.
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        thread.Join();
+
+        Assert.Null(failure);
+    }
+
     [Theory]
     [InlineData(GameBoot.FirstScene, false)]
     [InlineData("no-such-scene", true)]

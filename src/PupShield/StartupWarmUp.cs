@@ -42,7 +42,12 @@ public sealed class StartupWarmUp
         try
         {
             using var host = new HeadlessHost(options);
-            using (host.Runtime.Enter()) GameBoot.Start(host.Runtime, scene);
+            using (host.Runtime.Enter())
+            {
+                // No server address: whatever the throwaway run would send fails inside the process.
+                MMO.MMOConstConfig.Instance.ServerUrl = "";
+                GameBoot.Start(host.Runtime, scene);
+            }
             host.Step();
         }
         catch (Exception e)

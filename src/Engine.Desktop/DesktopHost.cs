@@ -21,14 +21,14 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopWindowPlacement placement;
     private readonly DesktopX11Buttons? x11Buttons = DesktopX11Buttons.TryOpen();
 
-    public DesktopHost(EngineOptions options, string title) : base(options)
+    public DesktopHost(EngineOptions options, string title) : this(RasterizeFontMeanwhile(), options, title)
+    {
+    }
+
+    private DesktopHost(Task<FontAtlas?> font, EngineOptions options, string title) : base(OpenWindow(options, title))
     {
         designW = options.DesignWidth;
         designH = options.DesignHeight;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var h = 960;
-        Raylib.InitWindow(h * designW / designH, h, title);
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (it closes pop-ups and asks before quitting); the window's close button still quits.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -36,11 +36,25 @@ public sealed class DesktopHost : GameHost
         placement.Restore();
         target = Raylib.LoadRenderTexture(designW, designH);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        canvas = new RaylibCanvas(FindFont());
+        canvas = new RaylibCanvas(font.GetAwaiter().GetResult());
         Runtime.Platform = new DesktopPlatformServices();
         audio = RaylibAudioDevice.TryOpen();
         if (audio != null) AudioSystem.Device = audio;
         else Runtime.Log.Write(LogLevel.Warning, "No audio device; the game runs silent");
+    }
+
+    // Started before the window opens, so the two overlap.
+    private static Task<FontAtlas?> RasterizeFontMeanwhile() => Task.Run(() => RaylibCanvas.RasterizeFont(FindFont()));
+
+    // Before the run is made: opening the window is a long wait in native code, which code on other threads (a
+    // start-up warm-up) can use to get the run's own start ready.
+    private static EngineOptions OpenWindow(EngineOptions options, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var h = 960;
+        Raylib.InitWindow(h * options.DesignWidth / options.DesignHeight, h, title);
+        return options;
     }
 
     protected override bool WaitsForStores => false;

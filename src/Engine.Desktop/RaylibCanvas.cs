@@ -13,12 +13,16 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     private readonly bool ownsFont;
     private Matrix3x2 current = Matrix3x2.Identity;
 
-    public RaylibCanvas(string? fontPath)
+    public RaylibCanvas(string? fontPath) : this(RasterizeFont(fontPath))
     {
-        if (fontPath != null && File.Exists(fontPath))
+    }
+
+    /// <summary>A canvas writing with <paramref name="atlas"/> (from <see cref="RasterizeFont"/>), or Raylib's own font when null.</summary>
+    public RaylibCanvas(FontAtlas? atlas)
+    {
+        if (atlas != null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(new[] { 0x2022, 0x00D7, 0x2026 }).ToArray();
-            font = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
+            font = atlas.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ownsFont = true;
         }
@@ -27,6 +31,11 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
             font = Raylib.GetFontDefault();
         }
     }
+
+    /// <summary>The canvas's font file rasterised with the characters the game writes; any thread.</summary>
+    public static FontAtlas? RasterizeFont(string? fontPath) =>
+        FontAtlas.Rasterize(fontPath, FontBaseSize,
+            Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(new[] { 0x2022, 0x00D7, 0x2026 }).ToArray());
 
     private static Color C(Color32 c) => new(c.R, c.G, c.B, c.A);
 

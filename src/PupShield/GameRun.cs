@@ -11,6 +11,8 @@ public static class GameRun
     public static int Run(HostOptions o)
     {
         var trace = StartupTrace.FromEnvironment();
+        // Beside the host's creation; a failure there comes again on this thread, where the run does the same.
+        _ = Task.Run(GameBoot.PrepareProcess);
         var script = o.Script == null ? null : InputScript.Load(o.Script);
         var options = new EngineOptions
         {
@@ -39,6 +41,8 @@ public static class GameRun
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last && !host.Runtime.QuitRequested)
             {
+                // Once the first frame is out, and only when more follow: a run of one frame has no use for it.
+                if (host.Frame >= 1) server?.Start();
                 script?.Before(host, host.Frame + 1);
                 host.Step();
                 trace.FrameDone();
@@ -48,15 +52,22 @@ public static class GameRun
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
+        var warmUp = StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
+            warmUp.Join(host.Runtime.Log);
+            trace.Mark("warm-up done");
             using var server = Boot(host.Runtime, o, trace);
             host.Run(o.Frames, o.Screenshot, () =>
             {
                 // Called before each frame: from the second on, the first one has been drawn.
-                if (host.Frame >= 1) trace.FrameDone();
+                if (host.Frame >= 1)
+                {
+                    trace.FrameDone();
+                    server?.Start();
+                }
                 script?.Before(host, host.Frame + 1);
             });
             trace.FrameDone();
@@ -94,8 +105,8 @@ public static class GameRun
             });
         }
         var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
-        var server = HostedRewardServer.StartIfNeeded(runtime.Options.DataDir);
-        trace.Mark("reward settings read, hosted server starting");
+        var server = HostedRewardServer.PrepareIfNeeded(runtime.Options.DataDir);
+        trace.Mark("reward settings read");
         try
         {
             GameBoot.Start(runtime, scene);

@@ -4,26 +4,51 @@ using PupShield.RewardServer;
 namespace PupShield;
 
 /// <summary>
-/// The reference reward server in this process, for a run whose reward program has no server address:
-/// started off the main thread, its SQLite file in the data folder, stopped when the run ends.
+/// The reference reward server in this process, for a run whose reward program has no server address: started off
+/// the main thread once the first frame is out (its start would otherwise compete with the game's own for the CPU
+/// and the runtime's type loader), its SQLite file in the data folder, stopped when the run ends. Requests sent
+/// before then wait for it.
 /// </summary>
 public sealed class HostedRewardServer : IDisposable
 {
-    private readonly Task<EmbeddedRewardServer> mStarting;
+    private readonly string mDatabase;
+    private readonly TaskCompletionSource<Uri> mAddress = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<EmbeddedRewardServer>? mStarting;
 
     private HostedRewardServer(string pDataDir)
     {
-        string database = Path.Combine(pDataDir, "reward-server", "reward.db");
-        mStarting = Task.Run(() => EmbeddedRewardServer.StartAsync(database));
-        MMOHostedServer.Use(mStarting.ContinueWith(t => t.Result.BaseAddress, TaskScheduler.Default));
+        mDatabase = Path.Combine(pDataDir, "reward-server", "reward.db");
+        MMOHostedServer.Use(mAddress.Task);
     }
 
-    /// <summary>Starts one for the current run when its settings need it; null when a server is configured or the program is off.</summary>
-    public static HostedRewardServer? StartIfNeeded(string pDataDir) =>
+    /// <summary>One for the current run when its settings need it, not yet started; null when a server is configured or the program is off.</summary>
+    public static HostedRewardServer? PrepareIfNeeded(string pDataDir) =>
         MMOConstConfig.Instance.NeedsHostedServer ? new HostedRewardServer(pDataDir) : null;
+
+    /// <summary>Starts the server; later calls do nothing.</summary>
+    public void Start()
+    {
+        if (mStarting is not null)
+        {
+            return;
+        }
+        mStarting = Task.Run(() => EmbeddedRewardServer.StartAsync(mDatabase));
+        mStarting.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully) mAddress.SetResult(t.Result.BaseAddress);
+            else if (t.IsCanceled) mAddress.SetCanceled();
+            else mAddress.SetException(t.Exception!.InnerExceptions);
+        }, TaskScheduler.Default);
+    }
 
     public void Dispose()
     {
+        if (mStarting is null)
+        {
+            // Never started: a request still waiting hears that there is no server.
+            mAddress.TrySetCanceled();
+            return;
+        }
         try
         {
             mStarting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();

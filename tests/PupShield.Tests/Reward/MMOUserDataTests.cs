@@ -70,6 +70,7 @@ public class MMOUserDataTests : IDisposable
         "{ not json",
         """{"Other":{}}""",
         """{"MMOUserData":"not an object"}""",
+        """{"MMOUserData":{"mUsername":"x"}} {}""",
         "{\"MMOUserData\":{\"mUsername\":\"big\",\"mTaskFinishList\":[" + string.Join(",", Enumerable.Repeat("\"101_GetDiamond_45\"", 70_000)) + "]}}",
     };
 
@@ -99,6 +100,10 @@ public class MMOUserDataTests : IDisposable
         { """{"MMOUserData":{"mTaskRecordList":[null],"mUsername":"d"}}""", "d", 1, ["mTaskRecordList"] },
         { """{"MMOUserData":{"mSkinPieceCountDic":{"x":1},"mUsername":"e","mSex":0}}""", "e", 0, ["mSkinPieceCountDic"] },
         { """{"MMOUserData":{"mUsername":"f\udc00","mSex":0,"mDataVersion":[1]}}""", "", 0, ["mUsername", "mDataVersion"] },
+        // Whole as a read, yet a null or broken text deep inside still drops its member.
+        { """{"MMOUserData":{"mTaskRecordList":[{"RecordID":null,"TaskID":3}],"mUsername":"g"}}""", "g", 1, ["mTaskRecordList"] },
+        { """{"MMOUserData":{"mTaskFinishList":["ok","\ud800"],"mUsername":"h"}}""", "h", 1, ["mTaskFinishList"] },
+        { """{"MMOUserData":{"mTaskValueDic":{"\ud800":1},"m\ud801":2,"mUsername":"i"}}""", "i", 1, ["mTaskValueDic", "m\\ud801"] },
     };
 
     [Theory]

@@ -184,6 +184,10 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     private static T Salvage(string pText, out List<string> pDropped)
     {
         pDropped = [];
+        if (TryReadWhole(pText) is { } whole)
+        {
+            return whole;
+        }
         using JsonDocument document = JsonDocument.Parse(pText);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
@@ -222,6 +226,87 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
         }
         return JsonSerializer.Deserialize<T>(Document(kept.Select(p => (p.Key, p.Value))), MMOAssetJson.SerializerOptions)
             ?? throw new JsonException("the entry is null");
+    }
+
+    /// <summary>
+    /// The instance when the text is plainly whole — one entry, its members named once, no null and no broken text
+    /// anywhere in it — and reads in one go, which is what the member-by-member salvage then gives too; null otherwise.
+    /// </summary>
+    private static T? TryReadWhole(string pText)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes(pText);
+        var reader = new Utf8JsonReader(utf8);
+        int entryStart = -1;
+        int entryEnd = -1;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isEntry = reader.ValueTextEquals(EntryName);
+                reader.Read();
+                if (!isEntry)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                if (entryStart >= 0 || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    return null;
+                }
+                entryStart = (int)reader.TokenStartIndex;
+                if (!IsPlainlyWhole(ref reader))
+                {
+                    return null;
+                }
+                entryEnd = (int)reader.BytesConsumed;
+            }
+            // Anything after the document makes it no save file; the salvage says why.
+            if (entryStart < 0 || reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return null;
+            }
+            return JsonSerializer.Deserialize<T>(utf8.AsSpan(entryStart, entryEnd - entryStart), MMOAssetJson.SerializerOptions);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // Walks the object the reader stands on to its end: false at a null, a text or name with a lone surrogate, or a
+    // member of the object itself named twice.
+    private static bool IsPlainlyWhole(ref Utf8JsonReader pReader)
+    {
+        int depth = pReader.CurrentDepth;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        while (pReader.Read() && pReader.CurrentDepth > depth)
+        {
+            switch (pReader.TokenType)
+            {
+                case JsonTokenType.Null:
+                    return false;
+                case JsonTokenType.PropertyName:
+                case JsonTokenType.String:
+                    // Unescaped text was checked as UTF-8 by the reader; only an escape can spell a lone surrogate.
+                    string? text = pReader.ValueIsEscaped || (pReader.TokenType == JsonTokenType.PropertyName && pReader.CurrentDepth == depth + 1)
+                        ? pReader.GetString()
+                        : null;
+                    if (text is not null && !StoredText.IsWellFormed(text))
+                    {
+                        return false;
+                    }
+                    if (pReader.TokenType == JsonTokenType.PropertyName && pReader.CurrentDepth == depth + 1 && !names.Add(text!))
+                    {
+                        return false;
+                    }
+                    break;
+            }
+        }
+        return pReader.TokenType == JsonTokenType.EndObject && pReader.CurrentDepth == depth;
     }
 
     // The data never holds a null (every text, list and record starts empty), and a broken text would make every

@@ -8,14 +8,17 @@ namespace PupShield.Workbench;
 /// <summary>Why the game could not play a draft as a level; the same rules refuse a save and show live in the workbench.</summary>
 public static class LevelDraftProblems
 {
-    /// <summary>Every reason the draft is not a playable level, in words a level designer reads; empty when it is one.</summary>
+    /// <summary>
+    /// Every reason the draft is not a playable level, in words a level designer reads; empty when it is one. Without
+    /// <paramref name="needsHint"/> a level with no hint yet counts as playable, as it is when the stroke is drawn by hand.
+    /// </summary>
     /// <remarks>Builds the template in a bare run of its own, so the caller's run is left as it was.</remarks>
-    public static IReadOnlyList<string> Find(string assetsRoot, LevelDraft draft)
+    public static IReadOnlyList<string> Find(string assetsRoot, LevelDraft draft, bool needsHint = true)
     {
         var problems = new List<string>();
         if (!LevelDraftFiles.TryNumber(draft.Level, out var number) || draft.Level != LevelDraftFiles.FileName(number))
             problems.Add($"the level number '{draft.Level}' is not three digits such as 007");
-        if (draft.Hint.Count < 2) problems.Add($"the hint has {draft.Hint.Count} point{(draft.Hint.Count == 1 ? "" : "s")}; a stroke needs at least two");
+        if (needsHint && draft.Hint.Count < 2) problems.Add($"the hint has {draft.Hint.Count} point{(draft.Hint.Count == 1 ? "" : "s")}; a stroke needs at least two");
         if (draft.Hint.Any(p => !float.IsFinite(p.X) || !float.IsFinite(p.Y))) problems.Add("a hint point is not a number");
 
         string text;

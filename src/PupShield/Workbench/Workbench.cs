@@ -179,10 +179,11 @@ public sealed class Workbench : Component
     public void Play(bool withHint)
     {
         if (play != null) return;
-        // The game could not load it; a level without a hint yet needs one, even a rough one, to be tried.
-        if (problems.Count > 0)
+        // A level without a hint yet can be tried with a stroke drawn by hand.
+        var unplayable = withHint ? problems : LevelDraftProblems.Find(assetsRoot, draft, needsHint: false);
+        if (unplayable.Count > 0)
         {
-            Say("cannot play: " + string.Join("; ", problems), bad: true);
+            Say("cannot play: " + string.Join("; ", unplayable), bad: true);
             return;
         }
         EndDrag();

@@ -261,6 +261,28 @@ public class WorkbenchSessionTests
     }
 
     [Fact]
+    public void A_new_level_without_a_hint_is_played_with_a_stroke_drawn_by_hand_but_not_with_its_hint()
+    {
+        using var copy = new AssetsCopy();
+        using var b = new Bench(null, copy.Root);
+        b.Host.ClickAndStep("PaletteBtn");
+        b.Host.ClickAndStep("palette:Beehive");
+        b.Drag(b.At(-1.7f, 2.2f), b.At(-1.7f, 2.2f));
+
+        b.Host.ClickAndStep("PlayBtn");
+        Assert.False(b.Session.Playing);
+        Assert.Contains("the hint has 0 points", b.Session.Message);
+
+        b.Host.ClickAndStep("PlayDrawBtn");
+        Assert.True(b.Session.Playing);
+        b.Host.Step(30);
+        b.Drag(b.At(-1, -1.9f), b.At(1, -1.9f));
+        var game = b.In(() => Game.Instance!);
+        Assert.True(b.Host.StepUntil(() => game.CacheData.isGameOver, 60 * 12), "the round drawn by hand never ended");
+        Assert.DoesNotContain(b.In(() => b.Host.Runtime.Log.RecentTexts.ToList()), t => t.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_level_once_saved_saves_again_over_itself_even_from_a_step_undone_to_before_the_save()
     {
         using var copy = new AssetsCopy();

@@ -107,6 +107,18 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Whether the game asked to end the run; the host stops after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    private int outsideWaits;
+
+    /// <summary>Whether the run waits on work outside it (a network request, a server starting); a host that steps faster than real time slows to it meanwhile.</summary>
+    public bool IsWaitingOnOutside => Volatile.Read(ref outsideWaits) > 0;
+
+    /// <summary>Counts <paramref name="outside"/> as work the run waits on until it ends.</summary>
+    public void WaitsOn(Task outside)
+    {
+        Interlocked.Increment(ref outsideWaits);
+        outside.ContinueWith(_ => Interlocked.Decrement(ref outsideWaits), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     internal void RequestQuit()
     {
         if (QuitRequested) return;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Net.Http.Headers;
 
 namespace Engine.Net;
@@ -13,6 +14,7 @@ public sealed class WebRequest : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private readonly EngineRuntime run = EngineRuntime.Current;
     private readonly HttpRequestMessage message;
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
@@ -62,6 +64,7 @@ public sealed class WebRequest : IDisposable
         if (running != null) throw new InvalidOperationException("The request was sent already");
         if (timeout > 0) cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
         running = Task.Run(Transfer);
+        run.WaitsOn(running);
         return this;
     }
 

@@ -8,8 +8,23 @@ namespace PupShield.Tests.Hosting;
 [Collection(GameWindowCollection.Name)]
 public class HostedRewardServerTests
 {
-    // In the window frames come at the display's pace, so the login has real seconds to reach the server;
-    // a headless run can finish its frames before a first HTTP answer arrives.
+    // Headless frames run as fast as they can, except while the run waits on its server: then game time keeps to
+    // real time, so the login's fifteen seconds are real ones and the server has started long before.
+    [Fact]
+    public void A_headless_run_logs_in_to_its_hosted_server_however_fast_its_frames_go()
+    {
+        using var dir = new TempDir();
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), true, "--headless", "--frames", "1200", "--data-dir", dir.Path);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log"));
+        Assert.Contains("reward server hosted at http://127.0.0.1:", log);
+        Assert.DoesNotContain("timed out", log);
+        Assert.Equal(1L, Players(Path.Combine(dir.Path, "reward-server", "reward.db")));
+    }
+
+    // In the window frames come at the display's pace as well.
     [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
@@ -28,10 +43,15 @@ public class HostedRewardServerTests
         Assert.DoesNotContain("Request Login", log);
         if (!pRewardProgram) return;
         // The start-up login reached the hosted server: this device is its one player.
-        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        Assert.Equal(1L, Players(database));
+    }
+
+    private static long Players(string pDatabase)
+    {
+        using var connection = new SqliteConnection($"Data Source={pDatabase};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var count = connection.CreateCommand();
         count.CommandText = "SELECT COUNT(*) FROM players";
-        Assert.Equal(1L, (long)count.ExecuteScalar()!);
+        return (long)count.ExecuteScalar()!;
     }
 }

@@ -16,7 +16,11 @@ public static class MMOHostedServer
     private static readonly RunScoped<State> mState = new(() => new State());
 
     /// <summary>Hands this run the start of its own server.</summary>
-    public static void Use(Task<Uri> pStarting) => mState.Value.Starting = pStarting;
+    public static void Use(Task<Uri> pStarting)
+    {
+        mState.Value.Starting = pStarting;
+        EngineRuntime.Current.WaitsOn(pStarting);
+    }
 
     /// <summary>True while a hosted server is still starting.</summary>
     public static bool IsStarting => mState.Value.Starting is { IsCompleted: false };

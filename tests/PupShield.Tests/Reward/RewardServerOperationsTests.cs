@@ -165,7 +165,8 @@ public sealed class RewardServerOperationsTests : IAsyncLifetime
         {
             app.Use((context, nextStep) =>
             {
-                begun.TrySetResult();
+                // The upload's own request, not the login before it.
+                if (context.Request.Path.Value?.EndsWith("/SetData", StringComparison.Ordinal) == true) begun.TrySetResult();
                 return nextStep(context);
             });
             next(app);

@@ -28,7 +28,7 @@ public static class ContactSheetCommand
         {
             using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1, ResourceRoot = GameIdentity.ResourceRoot(), ProductName = GameIdentity.ProductName }, "PupShield levels");
             GameBoot.Start(host.Runtime, rewardProgram: false);
-            for (var i = 0; i < 600 && !(SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true); i++)
+            for (var i = 0; i < 600 && !GameBoot.ShowsMainScreen(); i++)
                 host.StepFrame(1f / 60f);
             var game = Game.Instance ?? throw new InvalidOperationException("start-up did not reach the main screen");
             var count = game.MaxLevelCount;

@@ -54,7 +54,7 @@ public static class InOrderRun
     {
         using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = resourceRoot });
         GameBoot.Start(host.Runtime, rewardProgram: false);
-        if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
+        if (!host.StepUntil(GameBoot.ShowsMainScreen, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
         host.Step();
         var game = Game.Instance!;

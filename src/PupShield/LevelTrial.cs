@@ -14,8 +14,18 @@ public sealed class LevelTrial : IDisposable
 {
     public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames);
 
-    /// <summary>Where a trial run reads its resources (null: beside the program) and what it does to the run before the game starts (play a draft).</summary>
-    public sealed record Boot(string? ResourceRoot, Action? BeforeStart);
+    /// <summary>
+    /// Where a trial run reads its resources (null: beside the program), what it does to the run before the game starts
+    /// (play a draft), and whether its stores are files in the data folder rather than memory (a bench of the writes).
+    /// </summary>
+    public sealed record Boot(string? ResourceRoot, Action? BeforeStart, bool StoresOnDisk = false);
+
+    /// <summary>Told as the stroke begins and once the round is over, on the thread that plays it (a bench times what lies between).</summary>
+    public interface IWatch
+    {
+        void StrokeStarting();
+        void RoundOver();
+    }
 
     /// <summary>What a stroke is made of, chosen once the level is loaded.</summary>
     public delegate List<Vector2> StrokeChoice(int order);
@@ -28,16 +38,29 @@ public sealed class LevelTrial : IDisposable
     /// <summary>Boots a run whose stores stay in memory, up to the main screen.</summary>
     public LevelTrial(string dataDir, int seed = 1, Boot? boot = null)
     {
-        host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = boot?.ResourceRoot });
+        host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = boot?.StoresOnDisk != true, ResourceRoot = boot?.ResourceRoot });
         using var scope = host.Runtime.Enter();
         boot?.BeforeStart?.Invoke();
         // Levels are measured on the plain rounds, without the reward program around them.
         GameBoot.Start(host.Runtime, rewardProgram: false);
-        if (!host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true, 240))
+        if (!host.StepUntil(GameBoot.ShowsMainScreen, 240))
             throw new InvalidOperationException("start-up did not reach the main screen");
         UIMgr.Instance!.CloseUI<MainView>();
-        GameEvent.AddEvent(Event.GameStart, _ => started = host.Frame);
+        GameEvent.AddEvent(Event.GameStart, _ =>
+        {
+            started = host.Frame;
+            RoundStarted?.Invoke();
+        });
     }
+
+    /// <summary>Raised in the frame a round begins (the line finished), before the round's first step.</summary>
+    public event Action? RoundStarted;
+
+    /// <summary>The run's frame count.</summary>
+    public int Frame => host.Frame;
+
+    /// <summary>Makes the trial's run the current one, to reach its state between rounds.</summary>
+    public EngineRuntime.RunScope Enter() => host.Runtime.Enter();
 
     /// <summary>Plays the level at <paramref name="order"/> once on a fresh run.</summary>
     public static Outcome Run(int order, int seed, StrokeChoice stroke, string dataDir, Boot? boot = null)
@@ -47,7 +70,7 @@ public sealed class LevelTrial : IDisposable
     }
 
     /// <summary>Plays the level at <paramref name="order"/> once with the run reseeded by <paramref name="seed"/>.</summary>
-    public Outcome Play(int order, int seed, StrokeChoice stroke)
+    public Outcome Play(int order, int seed, StrokeChoice stroke, IWatch? watch = null)
     {
         using var scope = host.Runtime.Enter();
         var ui = UIMgr.Instance!;
@@ -67,13 +90,16 @@ public sealed class LevelTrial : IDisposable
         played = true;
         host.Step(2);
 
-        HintStroke.Queue(host, stroke(order));
+        var points = stroke(order);
+        watch?.StrokeStarting();
+        HintStroke.Queue(host, points);
         var limit = host.Frame + 60 * 30;
         while (host.Frame < limit && !game.CacheData.isGameOver)
         {
             host.Step();
             if (started < 0 && host.Frame > limit - 60 * 25) break;
         }
+        watch?.RoundOver();
         var decided = game.CacheData.isGameOver;
         var won = decided && game.CacheData.isSuccess;
         roundEnded = decided;

@@ -27,9 +27,9 @@ public sealed class WorkbenchOpener(GameHost host, string resources, LevelDraft 
     public void Before(InputScript? script)
     {
         using var scope = host.Runtime.Enter();
-        if (!Opened && SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true)
+        if (!Opened && GameBoot.ShowsMainScreen())
         {
-            UIMgr.Instance.CloseUI<MainView>();
+            UIMgr.Instance!.CloseUI<MainView>();
             var go = new GameObject("Workbench");
             EngineObject.DontDestroyOnLoad(go);
             Bench = go.AddComponent<Workbench>();

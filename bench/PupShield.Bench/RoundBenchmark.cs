@@ -11,7 +11,12 @@ public static class RoundBenchmark
 {
     private const int WarmRounds = 20;
     private const int TimedRounds = 20;
-    private static readonly (string Level, string What)[] Levels = [("043", "bees (20)"), ("035", "cannon"), ("053", "spider"), ("036", "two hives")];
+    // 043 ships two hives (8 to 10 bees); its copies with two and four times the hives show what grows with the bees.
+    private static readonly (string Name, string Level, int HiveCopies, string What)[] Levels =
+    [
+        ("043", "043", 1, "8-10 bees"), ("043x2", "043", 2, "16-20 bees"), ("043x4", "043", 4, "32-40 bees"),
+        ("035", "035", 1, "cannon"), ("053", "053", 1, "spider"), ("036", "036", 1, "two hives"),
+    ];
 
     private sealed class Side
     {
@@ -30,27 +35,28 @@ public static class RoundBenchmark
         public double MedianWallToCpu() => Median(Rounds.Select(r => r.RoundWallSeconds / r.RoundCpuSeconds));
     }
 
-    /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35"), or all of them.</summary>
+    /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35", "043x2"), or all of them.</summary>
     public static void Run(string[] only)
     {
         var wanted = only.Select(o => int.TryParse(o, out var n) ? n.ToString("000") : o).ToHashSet();
-        var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
-        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Level))}; none of them was named");
+        var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Name)).ToArray();
+        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Name))}; none of them was named");
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine("round: from the line's release to the end flag; x bare: ratio of the sums, and the median of per-round ratios;");
         Console.WriteLine("stroke: from the stroke's first point; wall/CPU: the round's wall time over its CPU time (median of rounds)");
-        Console.WriteLine($"{"level",-15} {"side",-22} {"round ms",9} {"x bare",7} {"median x",9} {"stroke x",9} {"wall/CPU",9} {"sim s/CPU s",12} {"B/frame",8} {"in round",9} {"won",6}");
-        foreach (var (level, what) in levels)
+        Console.WriteLine($"{"level",-20} {"side",-22} {"round ms",9} {"x bare",7} {"median x",9} {"stroke x",9} {"wall/CPU",9} {"sim s/CPU s",12} {"B/frame",8} {"in round",9} {"won",6}");
+        foreach (var (name, level, hiveCopies, what) in levels)
         {
+            Action? beforeStart = hiveCopies == 1 ? null : () => ExtraHives.Overlay(level, hiveCopies);
             var order = ShippedLevel.Select(level).Single().Order;
             var inMemory = new Side();
             var onDisk = new Side();
             var bare = new Side();
             var drift = 0f;
             var recorder = new WorldRecorder();
-            using var memoryGame = new RoundPlayer(storesOnDisk: false);
-            using var diskGame = new RoundPlayer(storesOnDisk: true);
-            using var recordedGame = new RoundPlayer(storesOnDisk: false, recorder);
+            using var memoryGame = new RoundPlayer(storesOnDisk: false, beforeStart: beforeStart);
+            using var diskGame = new RoundPlayer(storesOnDisk: true, beforeStart: beforeStart);
+            using var recordedGame = new RoundPlayer(storesOnDisk: false, recorder, beforeStart);
             for (var round = -WarmRounds; round < TimedRounds; round++)
             {
                 var seed = 1000 + round;
@@ -70,14 +76,13 @@ public static class RoundBenchmark
                 bare.Rounds.Add(b);
                 drift = MathF.Max(drift, roundDrift);
             }
-            var name = $"{level} {what}";
-            Print(name, "game, stores in memory", inMemory, bare);
+            Print($"{name} {what}", "game, stores in memory", inMemory, bare);
             Print("", "game, stores on disk", onDisk, bare);
             Print("", "bare Aether replay", bare, bare);
-            Console.WriteLine($"{"",-15} replayed bodies ended within {drift:G3} m of the game's");
+            Console.WriteLine($"{"",-20} replayed bodies ended within {drift:G3} m of the game's");
             // What Aether allocates the bare side allocates too; the rest is the game's own.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{"",-15} game's own B/frame in round (game minus bare): {inMemory.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} stores in memory, {onDisk.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} on disk"));
+                $"{"",-20} game's own B/frame in round (game minus bare): {inMemory.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} stores in memory, {onDisk.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} on disk"));
         }
     }
 
@@ -106,5 +111,5 @@ public static class RoundBenchmark
 
     private static void Print(string level, string side, Side s, Side bare) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{level,-15} {side,-22} {s.RoundCpu * 1000 / TimedRounds,9:F2} {s.RoundCpu / bare.RoundCpu,7:F2} {s.MedianRatio(bare),9:F2} {s.StrokeCpu / bare.StrokeCpu,9:F2} {s.MedianWallToCpu(),9:F2} {s.Rounds.Sum(r => r.RoundFrames) / 60.0 / s.RoundCpu,12:F0} {s.BytesPerFrame,8:F0} {s.RoundBytesPerFrame,9:F0} {s.Wins,3}/{TimedRounds}"));
+            $"{level,-20} {side,-22} {s.RoundCpu * 1000 / TimedRounds,9:F2} {s.RoundCpu / bare.RoundCpu,7:F2} {s.MedianRatio(bare),9:F2} {s.StrokeCpu / bare.StrokeCpu,9:F2} {s.MedianWallToCpu(),9:F2} {s.Rounds.Sum(r => r.RoundFrames) / 60.0 / s.RoundCpu,12:F0} {s.BytesPerFrame,8:F0} {s.RoundBytesPerFrame,9:F0} {s.Wins,3}/{TimedRounds}"));
 }

@@ -22,11 +22,11 @@ public sealed class RoundPlayer : IDisposable, LevelTrial.IWatch
     private long allocated;
     private long allocatedAtEnd;
 
-    public RoundPlayer(bool storesOnDisk, WorldRecorder? recorder = null)
+    public RoundPlayer(bool storesOnDisk, WorldRecorder? recorder = null, Action? beforeStart = null)
     {
         this.recorder = recorder;
         // Rounds are measured without the reward program and its loopback server, as the validator plays them.
-        trial = new LevelTrial(dir, 1, new LevelTrial.Boot(null, null, storesOnDisk));
+        trial = new LevelTrial(dir, 1, new LevelTrial.Boot(null, beforeStart, storesOnDisk));
         trial.RoundStarted += () =>
         {
             started = trial.Frame;

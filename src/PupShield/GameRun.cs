@@ -109,7 +109,7 @@ public static class GameRun
             case "name": module.ShowFirstFill(); break;
             case "edit":
                 module.SetIsOn(true);
-                module.UIManager.OpenUI<MMO.MMOUIFill>();
+                module.UIMgr.OpenUI<MMO.MMOUIFill>();
                 break;
             case "install": module.PopBonusInstall(null); break;
             case "invite": module.PopVerifyInvitation(); break;

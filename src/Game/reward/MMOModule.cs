@@ -356,11 +356,11 @@ public sealed class MMOModule : Component
             var pool = new List<MMODataSkin>();
             var rows = MMOTableSkin.Instance.GetAll();
             for (var i = rows.Count - 1; i >= 0; i--)
-                if (data.GetSkinPieceCount(rows[i].SkinID) < rows[i].MaxCount) pool.Add(rows[i]);
+                if (MMOSkinCollection.TakesLevelDrop(rows[i])) pool.Add(rows[i]);
             if (pool.Count > 0)
             {
                 var skin = RandomPick(pool);
-                var added = data.GetSkinPieceCount(skin.SkinID) < skin.ReduceCount ? 10 : 2;
+                var added = MMOSkinCollection.LevelDropOf(skin);
                 data.AddSkinPieceCount(skin.SkinID, added);
                 Debug.Log("skin piece : " + skin.SkinID + " + " + added);
                 MMOUISkinPiece piece = UIMgr.OpenUI<MMOUISkinPiece>();

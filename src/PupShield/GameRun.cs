@@ -35,6 +35,7 @@ public static class GameRun
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
+            using var signals = new ExitSignals(host.Runtime);
             trace.Follow(host.Runtime.Log);
             trace.Mark("headless host created");
             using var server = Boot(host.Runtime, o, trace);
@@ -48,13 +49,14 @@ public static class GameRun
                 trace.FrameDone();
             }
             Finish(host.Runtime, o);
-            return 0;
+            return signals.ExitCode ?? 0;
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         var warmUp = StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
+            using var signals = new ExitSignals(host.Runtime);
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
             warmUp.Join(host.Runtime.Log);
@@ -72,6 +74,7 @@ public static class GameRun
             });
             trace.FrameDone();
             Finish(host.Runtime, o);
+            if (signals.ExitCode is { } code) return code;
         }
         return 0;
     }

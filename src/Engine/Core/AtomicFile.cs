@@ -15,7 +15,8 @@ public static class AtomicFile
 
     /// <summary>
     /// Replaces the file whole. With <paramref name="keepPrevious"/> the file it replaces is kept as its
-    /// <see cref="BackupPath"/> by the same renames, so a store that turns out unreadable has its last good copy.
+    /// <see cref="BackupPath"/>, so a store that turns out unreadable has its last good copy; the file itself never
+    /// leaves its place.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepPrevious = false)
     {
@@ -25,6 +26,7 @@ public static class AtomicFile
         // Unique per process and write: two processes (or runs) writing one folder never share a temporary file.
         var tmp = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture,
             $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Interlocked.Increment(ref written)}.tmp"));
+        var staging = tmp[..^".tmp".Length] + ".bak.tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -32,27 +34,28 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(true);
             }
-            var kept = keepPrevious && File.Exists(full);
-            if (kept) File.Move(full, BackupPath(full), true);
-            try
-            {
-                File.Move(tmp, full, true);
-            }
-            catch when (kept)
-            {
-                // The file stays where readers look for it.
-                File.Move(BackupPath(full), full, false);
-                throw;
-            }
+            if (keepPrevious && File.Exists(full)) KeepPrevious(full, staging);
+            File.Move(tmp, full, true);
         }
         catch
         {
             // A half-written temporary file on a full disk would only keep the disk full.
             TryDelete(tmp);
+            TryDelete(staging);
             throw;
         }
         FolderSync.Flush(dir);
     }
+
+    // The file stays in place throughout: its copy is a second name of the same bytes, moved over the old copy.
+    private static void KeepPrevious(string full, string staging)
+    {
+        if (OperatingSystem.IsWindows() || link(full, staging) != 0) File.Copy(full, staging, true);
+        File.Move(staging, BackupPath(full), true);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string created);
 
     /// <summary>Where the copy a write replaced is kept.</summary>
     public static string BackupPath(string path) => path + ".bak";

@@ -21,7 +21,7 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
-    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json] [--assets DIR]";
+    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty [--samples N]] [--cross-hints] [--in-order] [--jobs N] [--json] [--assets DIR]";
 
     public static int Run(string[] args)
     {
@@ -31,6 +31,8 @@ public static class LevelValidator
         var jobs = Environment.ProcessorCount;
         var difficulty = false;
         var inOrder = false;
+        var crossHints = false;
+        int? samples = null;
         string? assets = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -56,6 +58,13 @@ public static class LevelValidator
                 case "--in-order":
                     inOrder = true;
                     break;
+                case "--cross-hints":
+                    crossHints = true;
+                    break;
+                case "--samples" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s >= 0:
+                    samples = s;
+                    i++;
+                    break;
                 case "--assets" when i + 1 < args.Length:
                     assets = Path.GetFullPath(args[++i]);
                     break;
@@ -64,9 +73,14 @@ public static class LevelValidator
                     return 2;
             }
         }
-        if (difficulty && inOrder)
+        if ((difficulty || crossHints) && inOrder)
         {
-            Console.Error.WriteLine($"validate-levels: --difficulty and --in-order are separate runs\n{Usage}");
+            Console.Error.WriteLine($"validate-levels: --{(difficulty ? "difficulty" : "cross-hints")} and --in-order are separate runs\n{Usage}");
+            return 2;
+        }
+        if (samples != null && !difficulty)
+        {
+            Console.Error.WriteLine($"validate-levels: --samples sizes the sample of --difficulty\n{Usage}");
             return 2;
         }
 
@@ -83,7 +97,9 @@ public static class LevelValidator
             return 2;
         }
         var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
-        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json, boot);
+        if (difficulty || crossHints)
+            return DifficultyMeasure.Run(levels, ShippedLevel.All(assets), new DifficultyMeasure.Plan(seeds, samples ?? GestureSampler.DefaultSamples,
+                CrossHints: true, OnlyCrossHints: !difficulty), jobs, json, boot);
         if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);
 
         var wall = Stopwatch.StartNew();

@@ -6,7 +6,7 @@ try
     switch (args.FirstOrDefault())
     {
         case "--help" or "-h":
-            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--json]\n       PupShield contact-sheet OUT.png\n       PupShield check-text\n       " + PupShield.Workbench.EditLevelCommand.Usage + "\n" + CommandLine.Usage);
+            Console.WriteLine("usage: PupShield [options]\n       PupShield plist (to-xml|to-binary|show) FILE [OUT]\n       PupShield import-reward-tables [ASSETS]\n       PupShield validate-levels [--seeds N] [--level ID] [--difficulty [--samples N]] [--cross-hints] [--in-order] [--jobs N] [--json] [--assets DIR]\n       PupShield contact-sheet OUT.png\n       PupShield check-text\n       " + PupShield.Workbench.EditLevelCommand.Usage + "\n" + CommandLine.Usage);
             return 0;
         case "edit-level":
             return PupShield.Workbench.EditLevelCommand.Run(args[1..]);

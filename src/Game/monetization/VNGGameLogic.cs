@@ -177,5 +177,5 @@ public class VNGGameLogic : VNGSingleton<VNGGameLogic>
 
     // The reward program's controls over the host's screens, and its canvas.
     private bool IsRewardRoot(GObject node) =>
-        node == mLevelBar?.mRoot || node == mMMOBtns?.mRoot || node == MMOModule.Instance.UIManager.mUICanvas;
+        node == mLevelBar?.mRoot || node == mMMOBtns?.mRoot || node == MMOModule.Instance.UIMgr.mUICanvas;
 }

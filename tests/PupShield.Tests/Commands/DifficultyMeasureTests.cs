@@ -193,7 +193,7 @@ public class DifficultyMeasureTests
     [InlineData("--seeds", "0")]
     [InlineData("--difficulty", "--samples", "-1")]
     [InlineData("--samples", "20")]
-    public void Bad_options_are_refused_before_any_round(params string[] args) => Assert.Equal(2, LevelValidator.Run(args));
+    public void Bad_options_are_refused_before_any_round(params string[] args) => Assert.Equal(2, GameCommandLine.Run(["validate-levels", .. args], TextWriter.Null, TextWriter.Null));
 
     private sealed class MouthTolerance : IEqualityComparer<(string, Vector2)>
     {

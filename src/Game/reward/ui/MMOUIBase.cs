@@ -43,7 +43,7 @@ public abstract class MMOUIBase : Component
     }
 
     /// <summary>The manager of the object this screen lies under; the module's otherwise.</summary>
-    public MMOUIManager Manager => transform.parent?.gameObject.GetComponent<MMOUIManager>() ?? MMOModule.Instance.UIManager;
+    public MMOUIManager Manager => transform.parent?.gameObject.GetComponent<MMOUIManager>() ?? MMOModule.Instance.UIMgr;
 
     protected override void OnEnable()
     {

@@ -57,6 +57,7 @@ public static class GameRun
         {
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
+            host.Icon = new WindowIconArt();
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
             using var server = Boot(host.Runtime, o, trace);

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -6,9 +7,32 @@ namespace PupShield;
 /// <summary>Plays the game on the host the command line asks for.</summary>
 public static class GameRun
 {
-    public static readonly string[] ExtraOptions = { "sdk", "scene", "device-model" };
+    /// <summary>What the game adds to the host options: the device it claims to be, the SDK's native side, the first scene.</summary>
+    public sealed record Choices(string? DeviceModel, string? Sdk, string? Scene);
 
-    public static int Run(HostOptions o)
+    /// <summary>The game's own options beside the host's, read back from what was parsed.</summary>
+    public sealed class Options
+    {
+        private readonly HostCommandLine _host = new();
+        private readonly Option<string?> _deviceModel = new("--device-model") { HelpName = "TEXT", Description = "the device model the game sees (default: this machine's OS description)" };
+        private readonly Option<string?> _sdk = CommandLineValues.OneOf("--sdk", "desktop|default",
+            "the publisher SDK's native side: desktop (ads as in-game overlays, events appended to sdk_events.jsonl) or the neutral default (default: desktop)",
+            "desktop", "default");
+        private readonly Option<string?> _scene = new("--scene") { HelpName = "NAME", Description = $"start in another scene, e.g. sdkdemo, a panel of every SDK call (default: {GameBoot.FirstScene})" };
+
+        public void AddTo(Command command)
+        {
+            _host.AddTo(command);
+            command.Options.Add(_deviceModel);
+            command.Options.Add(_sdk);
+            command.Options.Add(_scene);
+        }
+
+        public int Run(ParseResult parsed) =>
+            GameRun.Run(_host.Read(parsed), new Choices(parsed.GetValue(_deviceModel), parsed.GetValue(_sdk), parsed.GetValue(_scene)));
+    }
+
+    public static int Run(HostOptions o, Choices choices)
     {
         var trace = StartupTrace.FromEnvironment();
         // Beside the host's creation; a failure there comes again on this thread, where the run does the same.
@@ -20,7 +44,7 @@ public static class GameRun
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
             ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
-            DeviceModel = GameIdentity.DeviceModel(o.Extra.GetValueOrDefault("device-model")),
+            DeviceModel = GameIdentity.DeviceModel(choices.DeviceModel),
             ResourceRoot = GameIdentity.ResourceRoot(),
             ProductName = GameIdentity.ProductName,
         };
@@ -37,7 +61,7 @@ public static class GameRun
             using var host = new HeadlessHost(options);
             trace.Follow(host.Runtime.Log);
             trace.Mark("headless host created");
-            using var server = Boot(host.Runtime, o, trace);
+            using var server = Boot(host.Runtime, choices, trace);
             var last = o.Frames ?? script!.Steps[^1].Frame + 60;
             while (host.Frame < last && !host.Runtime.QuitRequested)
             {
@@ -52,7 +76,7 @@ public static class GameRun
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        var warmUp = StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
+        var warmUp = StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
             trace.Follow(host.Runtime.Log);
@@ -60,7 +84,7 @@ public static class GameRun
             host.Icon = new WindowIconArt();
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
-            using var server = Boot(host.Runtime, o, trace);
+            using var server = Boot(host.Runtime, choices, trace);
             host.Run(o.Frames, o.Screenshot, () =>
             {
                 // Called before each frame: from the second on, the first one has been drawn.
@@ -94,18 +118,12 @@ public static class GameRun
         }
     }
 
-    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o, StartupTrace trace)
+    private static HostedRewardServer? Boot(EngineRuntime runtime, Choices choices, StartupTrace trace)
     {
-        if (o.Extra.TryGetValue("sdk", out var sdk))
-        {
-            Varno.VNGNativeInterface.Use(sdk switch
-            {
-                "desktop" => () => new Varno.VNGNativeInterfaceDesktop(),
-                "default" => () => new Varno.VNGNativeInterfaceDefault(),
-                _ => throw new CommandLineException($"--sdk {sdk}: expected 'desktop' (the default) or 'default' (no ads, default values)"),
-            });
-        }
-        var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
+        if (choices.Sdk == "default") Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDefault());
+        else if (choices.Sdk == "desktop") Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDesktop());
+        var named = choices.Scene;
+        var scene = named ?? GameBoot.FirstScene;
         var server = HostedRewardServer.PrepareIfNeeded(runtime.Options.DataDir);
         trace.Mark("reward settings read");
         try

@@ -6,8 +6,8 @@ namespace PupShield.Tests.Hosting;
 public class CommandLineTests
 {
     [Theory]
-    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
-    [InlineData("--frames", "option --frames needs a value")]
+    [InlineData("--frobnicate", "Unrecognized command or argument '--frobnicate'")]
+    [InlineData("--frames", "option: '--frames'")]
     [InlineData("--frames 0", "needs a whole number of at least 1")]
     [InlineData("--seed abc", "needs a whole number")]
     [InlineData("--script /no/such/script.txt", "script file '/no/such/script.txt' does not exist")]

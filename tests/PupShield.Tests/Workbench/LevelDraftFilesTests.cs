@@ -183,7 +183,7 @@ public class LevelDraftFilesTests
 
         Assert.Equal(new ShippedLevel("061", "bee", 61), ShippedLevel.All(assets.Root)[^1]);
         Assert.DoesNotContain(ShippedLevel.All(), l => l.Level == "061");
-        Assert.Equal(0, LevelValidator.Run(["--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
+        Assert.Equal(0, GameCommandLine.Run(["validate-levels", "--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
     }
 
     [Theory]

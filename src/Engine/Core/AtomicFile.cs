@@ -5,9 +5,14 @@ namespace Engine.Core;
 /// <summary>Writes files so that a crash mid-write leaves the previous good file: temporary file, flush, rename.</summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+    /// <summary>Read and write for the owner alone: what a file of the player's own data gets.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllText(string path, string text, bool ownerOnly = false) =>
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text), ownerOnly);
+
+    /// <param name="ownerOnly">Whether the file may be read by its owner alone (Unix); else it gets the usual mode.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -16,6 +21,8 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                // On the handle, before any byte is in it: a temporary file left by an older run may have any mode.
+                if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(fs.SafeFileHandle, OwnerOnly);
                 fs.Write(bytes);
                 fs.Flush(true);
             }

@@ -55,6 +55,26 @@ public sealed class EngineRuntime : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Write(LogLevel.Error, $"Data folder '{dir}' cannot be made ({e.Message}); nothing will be stored");
+            return;
+        }
+        KeepToOwner(dir);
+    }
+
+    /// <summary>The data folder holds the install's secret and the player's records: no other user may list or open it.</summary>
+    private void KeepToOwner(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        try
+        {
+            var mode = File.GetUnixFileMode(dir);
+            if ((mode & ~ownerOnly) == 0) return;
+            File.SetUnixFileMode(dir, mode & ownerOnly);
+            Log.Write(LogLevel.Info, $"Data folder '{dir}' was open to other users; now to its owner only");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Warning, $"Data folder '{dir}' is open to other users and could not be closed to them ({e.Message})");
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Engine.Core;
 
 /// <summary>
-/// One file of the data folder that is written whole. A failed write is logged once, with the file
-/// and the reason, and the caller goes on with its values in memory; the next change tries again.
+/// One file of the data folder that is written whole, readable by its owner alone. A failed write is logged once, with
+/// the file and the reason, and the caller goes on with its values in memory; the next change tries again.
 /// </summary>
 public sealed class StoredFile(string path, string description, EngineLog log)
 {
@@ -53,7 +53,7 @@ public sealed class StoredFile(string path, string description, EngineLog log)
     {
         try
         {
-            AtomicFile.WriteAllBytes(Path, compose().Span);
+            AtomicFile.WriteAllBytes(Path, compose().Span, ownerOnly: true);
         }
         catch (Exception e) when (IsFileFailure(e) || e is InvalidOperationException)
         {

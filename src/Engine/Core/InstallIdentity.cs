@@ -12,9 +12,6 @@ public sealed class InstallIdentity
 {
     public const string FileName = "identity.json";
 
-    /// <summary>Larger than any identity the game writes: such a file is not one.</summary>
-    private const long MaxFileBytes = 4096;
-
     private InstallIdentity(string deviceId, string secret, bool isKept)
     {
         DeviceId = deviceId;
@@ -34,27 +31,26 @@ public sealed class InstallIdentity
     public bool IsKept { get; }
 
     /// <summary>
-    /// The identity of the run's data folder; at the first launch (or when the file is unreadable, which is kept aside
-    /// and logged) a new one, with <paramref name="deviceIdToKeep"/> as its device id when that is not empty (the id an
-    /// older version kept elsewhere), written at once.
+    /// The identity of the run's data folder (from its previous copy when the file is unreadable, which is kept aside and
+    /// logged); at the first launch a new one, with <paramref name="deviceIdToKeep"/> as its device id when that is not
+    /// empty (the id an older version kept elsewhere), written at once.
     /// </summary>
     public static InstallIdentity Load(string deviceIdToKeep)
     {
         var run = EngineRuntime.Current;
         if (run.Options.InMemoryStores) return Make(deviceIdToKeep, isKept: true);
-        var path = Path.Combine(run.Options.DataDir, FileName);
-        if (Read(path, run.Log) is { } stored) return stored;
+        var file = new StoredFile(Path.Combine(run.Options.DataDir, FileName), "Install identity", run.Log);
+        if (file.Load(Parse) is { } stored) return stored;
         var made = Make(deviceIdToKeep, isKept: false);
-        try
+        var text = JsonSerializer.SerializeToUtf8Bytes(new Stored(made.DeviceId, made.Secret));
+        // Written twice: the second write keeps the first as the previous copy, so one damaged file cannot lose the
+        // secret, which no server would let the install replace.
+        if (!file.Write(() => text) || !file.Write(() => text))
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new Stored(made.DeviceId, made.Secret)), ownerOnly: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            run.Log.Write(LogLevel.Error, $"Install identity '{path}' could not be written ({e.Message}); this run's requests go without its secret");
+            run.Log.Write(LogLevel.Error, $"Install identity '{file.Path}' is not on disk; this run's requests go without its secret");
             return made;
         }
-        run.Log.Write(LogLevel.Info, $"Install identity made in '{path}'");
+        run.Log.Write(LogLevel.Info, $"Install identity made in '{file.Path}'");
         return new InstallIdentity(made.DeviceId, made.Secret, isKept: true);
     }
 
@@ -64,45 +60,12 @@ public sealed class InstallIdentity
     // What a server takes as the device part of a uid.
     private static bool IsDeviceId(string? text) => text is { Length: > 0 and <= 100 } && !text.Any(char.IsControl);
 
-    private static InstallIdentity? Read(string path, EngineLog log)
+    private static InstallIdentity Parse(string text)
     {
-        string? why;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxFileBytes)
-            {
-                why = $"it holds {info.Length} bytes, more than the {MaxFileBytes} an identity may hold";
-            }
-            else
-            {
-                var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path));
-                if (stored is { Secret.Length: 64 } && IsDeviceId(stored.DeviceID) && stored.Secret.All(char.IsAsciiHexDigitLower))
-                {
-                    return new InstallIdentity(stored.DeviceID, stored.Secret, isKept: true);
-                }
-                why = "it is not a device id and a secret";
-            }
-        }
-        catch (JsonException e)
-        {
-            why = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            why = e.Message;
-        }
-        try
-        {
-            var aside = AtomicFile.KeepAside(path);
-            log.Write(LogLevel.Error, $"Install identity '{path}' could not be read ({why}); kept as '{aside}', making a new one");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Error, $"Install identity '{path}' could not be read ({why}) nor kept aside ({e.Message}); making a new one");
-        }
-        return null;
+        var stored = JsonSerializer.Deserialize<Stored>(text);
+        if (stored is not { Secret.Length: 64 } || !IsDeviceId(stored.DeviceID) || !stored.Secret.All(char.IsAsciiHexDigitLower))
+            throw new FormatException("it is not a device id and a secret");
+        return new InstallIdentity(stored.DeviceID, stored.Secret, isKept: true);
     }
 
     private sealed record Stored(string DeviceID, string Secret);

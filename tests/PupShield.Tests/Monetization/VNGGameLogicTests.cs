@@ -124,8 +124,10 @@ public class VNGGameLogicTests
         Assert.Equal((OwnerReadWrite, OwnerReadWrite), (File.GetUnixFileMode(identity), File.GetUnixFileMode(settings)));
         Assert.DoesNotContain(first, File.ReadAllText(settings), StringComparison.Ordinal);
 
-        // A settings store that does not parse costs the settings, not who the install is.
+        // A settings store that does not parse costs the settings, not who the install is; nor does a damaged identity
+        // file, whose previous copy holds the same.
         File.WriteAllText(settings, "{ broken");
+        File.WriteAllText(identity, "{ broken");
         using (var game = new TestGame(dir.Path))
         {
             game.ToMainScreen();
@@ -200,6 +202,6 @@ public class VNGGameLogicTests
 
         Assert.Equal(32, UUIDTool.DeviceID.Length);
         Assert.Equal("", MMO.MMOClientIdentity.Current.Secret);
-        Assert.Contains(game.Log.RecentTexts, l => l.Contains("could not be written", StringComparison.Ordinal) && l.Contains("without its secret", StringComparison.Ordinal));
+        Assert.Contains(game.Log.RecentTexts, l => l.Contains("this run's requests go without its secret", StringComparison.Ordinal));
     }
 }

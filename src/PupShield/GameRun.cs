@@ -50,6 +50,7 @@ public static class GameRun
         };
         if (o.Headless && o.Frames == null && script == null)
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
+        using var folderLock = DataFolderLock.Take(options.DataDir);
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
         // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Globalization;
 using System.Text.Json;
 using GameConfig;
@@ -11,7 +12,7 @@ public sealed record ShippedLevel(string Level, string Kind, int Order)
     public static List<ShippedLevel> All(string? resourceRoot = null)
     {
         var root = resourceRoot ?? GameIdentity.ResourceRoot();
-        var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
+        var order = JsonDocument.Parse(CappedFile.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"), CappedFile.AssetCap)).RootElement
             .GetProperty("dataList").EnumerateArray()
             .GroupBy(e => e.GetProperty("levelId").GetInt32())
             .ToDictionary(g => g.Key, g => g.First().GetProperty("Id").GetInt32());
@@ -29,7 +30,7 @@ public sealed record ShippedLevel(string Level, string Kind, int Order)
     private static Level_ConfigItemData? Row(int number, string file) =>
         number <= Level_ConfigData.BuiltInLevels
             ? Level_ConfigData.GetData(number.ToString(CultureInfo.InvariantCulture))
-            : Level_ConfigData.RowFromTemplate(number, File.ReadAllText(file));
+            : Level_ConfigData.RowFromTemplate(number, CappedFile.ReadAllText(file, CappedFile.AssetCap));
 
     /// <summary>The shipped levels a <c>--level</c> option names ("14" or "014"); all of them without one.</summary>
     public static List<ShippedLevel> Select(string? only, string? resourceRoot = null)

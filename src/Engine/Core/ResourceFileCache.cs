@@ -23,7 +23,7 @@ internal static class ResourceFileCache
         var written = info.LastWriteTimeUtc;
         var length = info.Length;
         if (Files.TryGetValue(fullPath, out var known) && known.WrittenUtc == written && known.Length == length) return known;
-        var text = File.ReadAllText(fullPath);
+        var text = CappedFile.ReadAllText(fullPath, CappedFile.AssetCap);
         using var doc = JsonDocument.Parse(text);
         var entry = Prefab.IsTemplate(doc.RootElement)
             ? new Entry(written, length, new TemplateSource(resourcePath, doc.RootElement.Clone()), null)

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json.Nodes;
 
 namespace PupShield.Workbench;
@@ -48,7 +49,7 @@ public sealed class PiecePalette
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
+            return JsonNode.Parse(CappedFile.ReadAllText(file, CappedFile.AssetCap)) as JsonObject;
         }
         catch (System.Text.Json.JsonException)
         {

@@ -34,6 +34,7 @@ public static class LevelValidator
 
         var levels = ShippedLevel.Select(only, assets);
         if (levels.Count == 0) throw new CommandLineException($"--level {only}: no shipped level by that number");
+        LevelAssetCheck.Require(assets ?? GameIdentity.ResourceRoot(), levels);
         var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
         if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json, boot);
         if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);

@@ -24,7 +24,7 @@ internal static class ResourceFileCache
         var length = info.Length;
         if (Files.TryGetValue(fullPath, out var known) && known.WrittenUtc == written && known.Length == length) return known;
         var text = CappedFile.ReadAllText(fullPath, CappedFile.AssetCap);
-        using var doc = JsonDocument.Parse(text);
+        using var doc = Prefab.ParseJson(fullPath, text);
         var entry = Prefab.IsTemplate(doc.RootElement)
             ? new Entry(written, length, new TemplateSource(resourcePath, doc.RootElement.Clone()), null)
             : new Entry(written, length, null, text);

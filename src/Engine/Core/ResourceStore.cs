@@ -85,7 +85,7 @@ public sealed class ResourceStore
 
     private static object FromJson(string path, string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        using var doc = Prefab.ParseJson(path, text);
         return Prefab.IsTemplate(doc.RootElement)
             ? new Prefab(path, new TemplateSource(path, doc.RootElement.Clone()))
             : new TextAsset(Path.GetFileName(path), text);

@@ -62,8 +62,18 @@ public static class LevelDraftProblems
     }
 
     /// <summary>Why the draft's template does not build in the game at all, or null when it builds.</summary>
-    public static string? BuildProblem(string assetsRoot, LevelDraft draft) =>
-        ShapeProblem(draft) ?? BuildFailure(assetsRoot, draft.Level, LevelDraftTemplateText.Write(draft.Template));
+    public static string? BuildProblem(string assetsRoot, LevelDraft draft)
+    {
+        if (ShapeProblem(draft) is { } shape) return shape;
+        try
+        {
+            return BuildFailure(assetsRoot, draft.Level, LevelDraftTemplateText.Write(draft.Template));
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message;
+        }
+    }
 
     private static string? ShapeProblem(LevelDraft draft)
     {
@@ -77,6 +87,11 @@ public static class LevelDraftProblems
         catch (FormatException e)
         {
             return "the template does not build: " + e.Message;
+        }
+        catch (ArgumentException)
+        {
+            // A value JSON cannot spell (NaN); the text writer names it below.
+            return null;
         }
     }
 

@@ -59,6 +59,7 @@ public static class GameRun
         if (o.Headless)
         {
             using var host = new HeadlessHost(options);
+            using var signals = new ExitSignals(host.Runtime);
             trace.Follow(host.Runtime.Log);
             trace.Mark("headless host created");
             using var server = Boot(host.Runtime, choices, trace);
@@ -72,15 +73,17 @@ public static class GameRun
                 trace.FrameDone();
             }
             Finish(host.Runtime, o);
-            return 0;
+            return signals.ExitCode ?? 0;
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         var warmUp = StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
         {
+            using var signals = new ExitSignals(host.Runtime);
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
+            host.Icon = new WindowIconArt();
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
             using var server = Boot(host.Runtime, choices, trace);
@@ -96,6 +99,7 @@ public static class GameRun
             });
             trace.FrameDone();
             Finish(host.Runtime, o);
+            if (signals.ExitCode is { } code) return code;
         }
         return 0;
     }

@@ -63,6 +63,7 @@ public static class RewardServerCommandLine
             WholeNumber("--MaxDataChars", defaults.MaxDataChars, "the longest user-data copy SetData stores, in characters"),
             WholeNumber("--InviteAttemptsPerUid", defaults.InviteAttemptsPerUid, "invitation code attempts per uid a minute"),
             WholeNumber("--InviteAttemptsPerAddress", defaults.InviteAttemptsPerAddress, "invitation code attempts per client address a minute"),
+            WholeNumber("--LoginsPerAddress", defaults.LoginsPerAddress, "logins per client address a minute"),
             WholeNumber("--ShutdownSeconds", defaults.ShutdownSeconds, "on SIGTERM or Ctrl+C, how long the requests in flight may take to finish"),
         };
         root.HelpName = Name;

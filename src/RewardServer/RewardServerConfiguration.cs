@@ -29,6 +29,9 @@ public sealed class RewardServerConfiguration
     [Range(1, int.MaxValue, ErrorMessage = "--InviteAttemptsPerAddress needs a whole number of at least 1")]
     public int InviteAttemptsPerAddress { get; set; } = 30;
 
+    [Range(1, int.MaxValue, ErrorMessage = "--LoginsPerAddress needs a whole number of at least 1")]
+    public int LoginsPerAddress { get; set; } = 60;
+
     [Range(0, 3600, ErrorMessage = "--ShutdownSeconds needs a whole number of seconds from 0 to 3600")]
     public int ShutdownSeconds { get; set; } = 30;
 

@@ -47,7 +47,7 @@ public abstract class MMOUIBase : Component
 
     protected override void OnEnable()
     {
-        if (mRect != null && mRect.parent == null) Manager.UICanvas.AddChild(mRect);
+        if (mRect != null && mRect.parent == null) Manager.CanvasOf(this).AddChild(mRect);
     }
 
     protected override void OnDisable() => mRect?.RemoveFromParent();

@@ -16,14 +16,8 @@ namespace PupShield.Bench;
 /// </summary>
 public static class RewardServerLoad
 {
-    public static void Run(string[] args)
-    {
-        int clients = Option(args, "--clients", 50);
-        int seconds = Option(args, "--seconds", 10);
-        string? postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault()
-            ?? Environment.GetEnvironmentVariable(RewardServerApp.PostgresVariable);
+    public static void Run(int clients, int seconds, string? postgres) =>
         RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres).GetAwaiter().GetResult();
-    }
 
     private static async Task RunAsync(int clients, TimeSpan duration, string? postgres)
     {
@@ -31,6 +25,7 @@ public static class RewardServerLoad
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json")));
         string database = "pupshield_bench_" + Guid.NewGuid().ToString("N");
+        if (!string.IsNullOrEmpty(postgres)) await Reachable(postgres);
         var targets = new List<(string Name, Target Target)>();
         try
         {
@@ -99,7 +94,7 @@ public static class RewardServerLoad
     {
         // Every client shares the loopback address, so its login limit would measure the limiter, not the server.
         WebApplication app = await RewardServerApp.CreateAsync(
-            ["--urls", "http://127.0.0.1:0", .. storeArgs, "--LoginsPerAddress", "1000000000", "--Logging:LogLevel:Default", "Warning"]);
+            ["--urls", "http://127.0.0.1:0", "--environment", "Development", .. storeArgs, "--LoginsPerAddress", "1000000000", "--Logging:LogLevel:Default", "Warning"]);
         await app.StartAsync();
         return new Target(app, app.Urls.Single().TrimEnd('/') + "/");
     }
@@ -168,18 +163,25 @@ public static class RewardServerLoad
         }
     }
 
+    // A connection string that is malformed or names a server that does not answer is the caller's to mend.
+    private static async Task Reachable(string connectionString)
+    {
+        try
+        {
+            await Admin(connectionString, "SELECT 1");
+        }
+        catch (Exception e) when (e is NpgsqlException or ArgumentException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            throw new Engine.Hosting.CommandLineException($"--postgres: cannot use that database: {e.Message}");
+        }
+    }
+
     private static async Task Admin(string connectionString, string sql)
     {
         await using var connection = new NpgsqlConnection(connectionString);
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand(sql, connection);
         await command.ExecuteNonQueryAsync();
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
     private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);

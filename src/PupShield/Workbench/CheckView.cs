@@ -16,16 +16,16 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
     private GGraph? progressBar;
     private bool filledDone;
 
-    private CheckView(string assetsRoot, LevelDraft draft, string snapshot)
+    private CheckView(string assetsRoot, LevelDraft draft, string snapshot, DifficultyMeasure.Plan plan)
     {
         level = draft.Level;
         Checked = snapshot;
         // One core stays free for the window, so it keeps drawing and taking input while the rounds play.
-        task = LevelCheck.RunAsync(assetsRoot, draft, jobs: Math.Max(1, Environment.ProcessorCount - 1), progress: this, cancel: cancel.Token);
+        task = LevelCheck.RunAsync(assetsRoot, draft, plan, jobs: Math.Max(1, Environment.ProcessorCount - 1), progress: this, cancel: cancel.Token);
     }
 
     /// <summary>Checks <paramref name="draft"/> as it is now; <paramref name="snapshot"/> is how the bench tells that state from later ones.</summary>
-    public static CheckView Start(string assetsRoot, LevelDraft draft, string snapshot) => new(assetsRoot, draft, snapshot);
+    public static CheckView Start(string assetsRoot, LevelDraft draft, string snapshot, DifficultyMeasure.Plan plan) => new(assetsRoot, draft, snapshot, plan);
 
     /// <summary>The bench's snapshot of the draft this check plays.</summary>
     public string Checked { get; }

@@ -60,6 +60,9 @@ public sealed class Workbench : Component
 
     public string Message => message;
 
+    /// <summary>What a check plays: seeds, sampled gestures, the other levels' hints.</summary>
+    public DifficultyMeasure.Plan CheckPlan { get; set; } = new(LevelCheck.DefaultSeeds);
+
     /// <summary>The last check asked for (running or done), or null.</summary>
     public CheckView? Check => check;
 
@@ -212,7 +215,7 @@ public sealed class Workbench : Component
             RefreshPanel();
             return;
         }
-        check = CheckView.Start(assetsRoot, draft, Snapshot(draft));
+        check = CheckView.Start(assetsRoot, draft, Snapshot(draft), CheckPlan);
         shown = Panel.Check;
         Say("checking the level as it is now; editing goes on meanwhile");
         RefreshScreen();

@@ -83,6 +83,7 @@ public static class GameRun
             using var signals = new ExitSignals(host.Runtime);
             trace.Follow(host.Runtime.Log);
             trace.Mark("window opened");
+            host.Icon = new WindowIconArt();
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
             using var server = Boot(host.Runtime, choices, trace);

@@ -12,7 +12,14 @@ namespace PupShield;
 /// </remarks>
 public sealed class LevelTrial : IDisposable
 {
-    public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames);
+    public sealed record Outcome(bool Won, bool Decided, string Cause, int Frames)
+    {
+        /// <summary>The drawer took fewer than two of the stroke's points, so no round began: the stroke was never played.</summary>
+        public bool NotDrawable => Cause == NotDrawn;
+    }
+
+    /// <summary>The cause a round names when its stroke left fewer than two points to draw.</summary>
+    public const string NotDrawn = "not drawable";
 
     /// <summary>
     /// Where a trial run reads its resources (null: beside the program), what it does to the run before the game starts
@@ -103,7 +110,7 @@ public sealed class LevelTrial : IDisposable
         var decided = game.CacheData.isGameOver;
         var won = decided && game.CacheData.isSuccess;
         roundEnded = decided;
-        return new Outcome(won, decided, won ? "" : decided ? CauseName(game.CacheData.lossCause) : started < 0 ? "no round" : "undecided", started < 0 ? 0 : host.Frame - started);
+        return new Outcome(won, decided, won ? "" : decided ? CauseName(game.CacheData.lossCause) : started < 0 ? NotDrawn : "undecided", started < 0 ? 0 : host.Frame - started);
     }
 
     public void Dispose() => host.Dispose();

@@ -77,6 +77,7 @@ public static class EditLevelCommand
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         using (var host = new DesktopHost(options, GameIdentity.WindowTitle + " workbench"))
         {
+            host.Icon = new WindowIconArt();
             var opener = new WorkbenchOpener(host, resources, draft);
             WorkbenchOpener.Boot(host.Runtime);
             host.CloseRequested = () => opener.Bench?.CloseRequested() ?? true;

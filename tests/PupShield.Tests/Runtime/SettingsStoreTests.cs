@@ -162,10 +162,11 @@ public class SettingsStoreTests
     {
         public volatile bool Written;
 
-        public Action TakeChanges() => () =>
+        public Func<bool> TakeChanges() => () =>
         {
             release.Wait(TimeSpan.FromSeconds(10));
             Written = true;
+            return true;
         };
     }
 

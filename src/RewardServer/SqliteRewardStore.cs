@@ -40,36 +40,7 @@ public sealed class SqliteRewardStore : SqlRewardStore
         await using DbConnection connection = await store.OpenAsync(cancellationToken);
         await using DbCommand wal = Command(connection, "PRAGMA journal_mode=WAL;");
         await wal.ExecuteNonQueryAsync(cancellationToken);
-        await using DbCommand schema = Command(connection, """
-            CREATE TABLE IF NOT EXISTS players (
-                id          INTEGER PRIMARY KEY AUTOINCREMENT,
-                uid         TEXT NOT NULL UNIQUE,
-                game_id     TEXT NOT NULL,
-                varno_id    TEXT NOT NULL UNIQUE,
-                invite_code TEXT NOT NULL UNIQUE,
-                who_invite  TEXT NOT NULL DEFAULT '',
-                data        TEXT NOT NULL DEFAULT '',
-                version     INTEGER NOT NULL DEFAULT 0,
-                level       INTEGER NOT NULL DEFAULT 0,
-                roblox_id   TEXT NOT NULL DEFAULT '',
-                created_at  TEXT NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS players_by_inviter ON players (who_invite);
-            CREATE INDEX IF NOT EXISTS players_by_queue ON players (level, id);
-            CREATE TABLE IF NOT EXISTS nonces (
-                nonce       TEXT PRIMARY KEY,
-                expires_at  INTEGER NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS nonces_by_expiry ON nonces (expires_at);
-            """);
-        await schema.ExecuteNonQueryAsync(cancellationToken);
-        // Records made before installs had secrets are bound at their next login.
-        await using DbCommand hasSecret = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'secret_hash';");
-        if (Convert.ToInt64(await hasSecret.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture) == 0)
-        {
-            await using DbCommand addSecret = Command(connection, "ALTER TABLE players ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';");
-            await addSecret.ExecuteNonQueryAsync(cancellationToken);
-        }
+        RewardSchema.MigrateUp(RewardSchema.Database.Sqlite, store._connectionString);
         return store;
     }
 

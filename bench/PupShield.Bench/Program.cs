@@ -26,6 +26,6 @@ switch (args.FirstOrDefault())
         RewardServerLoad.Run(args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round [LEVEL...] | trial | plist | startup [--runs N] | stores | level-check | reward-load [--clients N] [--seconds N] [--postgres CONNECTION])");
+        Console.Error.WriteLine("usage: PupShield.Bench (headless-idle | round [LEVEL...] | trial | plist | startup [--runs N] | stores | level-check | reward-load [--clients N] [--seconds N] [--players N] [--postgres CONNECTION])");
         return 2;
 }

@@ -12,7 +12,8 @@ namespace PupShield.Bench;
 /// <summary>
 /// Logins and user-data uploads from many concurrent clients on loopback, against the reward server on SQLite, on
 /// PostgreSQL (with "--postgres CONNECTION" or PUPSHIELD_REWARD_POSTGRES) and against a bare endpoint doing the same
-/// crypto and one lookup, so the server's own cost shows as a ratio.
+/// crypto and one lookup, so the server's own cost shows as a ratio; with "--players N" every database holds N other
+/// players first, so what grows with the records shows against the same run with few.
 /// </summary>
 public static class RewardServerLoad
 {
@@ -20,12 +21,13 @@ public static class RewardServerLoad
     {
         int clients = Option(args, "--clients", 50);
         int seconds = Option(args, "--seconds", 10);
+        int players = Option(args, "--players", 100);
         string? postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault()
             ?? Environment.GetEnvironmentVariable(RewardServerApp.PostgresVariable);
-        RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres).GetAwaiter().GetResult();
+        RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres, players).GetAwaiter().GetResult();
     }
 
-    private static async Task RunAsync(int clients, TimeSpan duration, string? postgres)
+    private static async Task RunAsync(int clients, TimeSpan duration, string? postgres, int players)
     {
         string folder = Path.Combine(Path.GetTempPath(), "pupshield-reward-load-" + Guid.NewGuid().ToString("N"));
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
@@ -34,15 +36,17 @@ public static class RewardServerLoad
         var targets = new List<(string Name, Target Target)>();
         try
         {
-            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings)));
+            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings, players)));
             targets.Add(("reward server, SQLite", await Server(["--db", Path.Combine(folder, "reward.db")])));
+            await Fill(new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "reward.db")};Pooling=False"), players, "'2025-01-01T00:00:00Z'");
             if (!string.IsNullOrEmpty(postgres))
             {
                 await Admin(postgres, $"CREATE DATABASE \"{database}\"");
                 string connection = new NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
                 targets.Add(("reward server, PostgreSQL", await Server(["--postgres", connection])));
+                await Fill(new NpgsqlConnection(connection), players, "now()");
             }
-            await Report(targets, clients, duration, settings, postgres is { Length: > 0 });
+            await Report(targets, clients, duration, settings, postgres is { Length: > 0 }, players);
         }
         finally
         {
@@ -61,7 +65,37 @@ public static class RewardServerLoad
     }
 
     /// <summary>Loads the targets in turns, a slice of the time each per round, so a busy machine weighs on all alike.</summary>
-    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres)
+    /// <summary>Stores <paramref name="players"/> records besides the ones the load makes, in one transaction.</summary>
+    private static async Task Fill(System.Data.Common.DbConnection connection, int players, string now)
+    {
+        await using (connection)
+        {
+            await connection.OpenAsync();
+            await using System.Data.Common.DbTransaction transaction = await connection.BeginTransactionAsync();
+            await using System.Data.Common.DbCommand insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = $"INSERT INTO players (uid, game_id, varno_id, invite_code, data, version, level, created_at) VALUES (@uid, 'com.pup.shield', @varno, @code, @data, 1, @level, {now});";
+            foreach (string name in new[] { "uid", "varno", "code", "data", "level" })
+            {
+                System.Data.Common.DbParameter parameter = insert.CreateParameter();
+                parameter.ParameterName = name;
+                insert.Parameters.Add(parameter);
+            }
+            string data = new('x', 3000);
+            for (int i = 0; i < players; i++)
+            {
+                insert.Parameters["uid"].Value = $"stored-{i}_com.pup.shield";
+                insert.Parameters["varno"].Value = (90_000_000 + i).ToString(CultureInfo.InvariantCulture);
+                insert.Parameters["code"].Value = "S" + i.ToString("D7", CultureInfo.InvariantCulture);
+                insert.Parameters["data"].Value = data;
+                insert.Parameters["level"].Value = i % 60;
+                await insert.ExecuteNonQueryAsync();
+            }
+            await transaction.CommitAsync();
+        }
+    }
+
+    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres, int players)
     {
         const int rounds = 5;
         foreach ((_, Target target) in targets)
@@ -80,14 +114,15 @@ public static class RewardServerLoad
 
         var culture = CultureInfo.InvariantCulture;
         LoadResult bare = samples[0].Result();
-        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
-        Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback, {players} other players stored"));
+        Console.WriteLine("CPU/req: the process's CPU time per request, the load's clients included (the same for every target)");
+        Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | CPU/req us | req/s vs bare | CPU/req vs bare | Login p99 vs bare |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int i = 0; i < targets.Count; i++)
         {
             LoadResult r = samples[i].Result();
             Console.WriteLine(string.Create(culture,
-                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
+                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.CpuPerRequest * 1e6:F0} | {r.PerSecond / bare.PerSecond:F2} | {r.CpuPerRequest / bare.CpuPerRequest:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
         }
         if (!withPostgres)
         {
@@ -115,6 +150,7 @@ public static class RewardServerLoad
         int failures = 0;
         using var deadline = new CancellationTokenSource(duration);
         var wall = Stopwatch.StartNew();
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
 
         async Task Client(int index)
         {
@@ -142,7 +178,9 @@ public static class RewardServerLoad
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
-        return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
+        double seconds = wall.Elapsed.TotalSeconds;
+        double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        return new Slice(seconds, cpuSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
 
     private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
@@ -178,7 +216,7 @@ public static class RewardServerLoad
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);
+    private sealed record Slice(double Seconds, double CpuSeconds, List<double> Logins, List<double> Uploads, int Failures);
 
     private sealed class Samples
     {
@@ -190,11 +228,12 @@ public static class RewardServerLoad
         {
             Latency login = Latency.Of(mSlices.SelectMany(s => s.Logins));
             Latency upload = Latency.Of(mSlices.SelectMany(s => s.Uploads));
-            return new LoadResult((login.Count + upload.Count) / mSlices.Sum(s => s.Seconds), login, upload, mSlices.Sum(s => s.Failures));
+            int requests = login.Count + upload.Count;
+            return new LoadResult(requests / mSlices.Sum(s => s.Seconds), mSlices.Sum(s => s.CpuSeconds) / requests, login, upload, mSlices.Sum(s => s.Failures));
         }
     }
 
-    private sealed record LoadResult(double PerSecond, Latency Login, Latency SetData, int Failures);
+    private sealed record LoadResult(double PerSecond, double CpuPerRequest, Latency Login, Latency SetData, int Failures);
 
     private sealed record Latency(int Count, double P50, double P99)
     {

@@ -49,8 +49,9 @@ public sealed class PostgresRewardStore : SqlRewardStore
         return store;
     }
 
-    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
-        await _dataSource.OpenConnectionAsync(cancellationToken);
+    // The data source pools the connections and prepares a statement on each once it has run a few times.
+    protected override async ValueTask<RewardStoreSession> OpenAsync(CancellationToken cancellationToken) =>
+        new(await _dataSource.OpenConnectionAsync(cancellationToken), static session => session.CloseAsync());
 
     protected override bool IsUniqueViolation(DbException exception) =>
         exception is PostgresException { SqlState: UniqueViolation };

@@ -17,6 +17,8 @@ namespace PupShield.Bench;
 /// </summary>
 public static class RewardServerLoad
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> LastVersions = new();
+
     public static void Run(string[] args)
     {
         int clients = Option(args, "--clients", 50);
@@ -157,8 +159,8 @@ public static class RewardServerLoad
             logins[index] = [];
             uploads[index] = [];
             string uid = $"{prefix}-{index}_com.pup.shield";
-            // Versions rise across turns, as a player's do, so every upload is a newer copy.
-            long version = Stopwatch.GetTimestamp();
+            // Versions rise by one across turns, as a player's do, so every upload is a newer copy and none jumps.
+            long version = LastVersions.GetOrAdd(uid, 0) + 1;
             bool login = true;
             while (!deadline.IsCancellationRequested)
             {
@@ -175,6 +177,7 @@ public static class RewardServerLoad
                 (login ? logins : uploads)[index].Add(ms);
                 login = !login;
             }
+            LastVersions[uid] = version;
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));

@@ -12,11 +12,20 @@ public static class RoundBenchmark
     private const int WarmRounds = 20;
     private const int TimedRounds = 20;
     // 043 ships two hives (8 to 10 bees); its copies with two and four times the hives show what grows with the bees.
-    private static readonly (string Name, string Level, int HiveCopies, string What)[] Levels =
+    public static readonly (string Name, string Level, int HiveCopies, string What)[] Levels =
     [
         ("043", "043", 1, "8-10 bees"), ("043x2", "043", 2, "16-20 bees"), ("043x4", "043", 4, "32-40 bees"),
         ("035", "035", 1, "cannon"), ("053", "053", 1, "spider"), ("036", "036", 1, "two hives"),
     ];
+
+    /// <summary>The bench's level a name stands for ("043", "43", "043x2"); null when it plays no such level.</summary>
+    public static string? Level(string name)
+    {
+        var number = int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n.ToString("000", CultureInfo.InvariantCulture)
+            : name;
+        return Levels.Any(l => l.Name == number) ? number : null;
+    }
 
     private sealed class Side
     {
@@ -38,9 +47,8 @@ public static class RoundBenchmark
     /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35", "043x2"), or all of them.</summary>
     public static void Run(string[] only)
     {
-        var wanted = only.Select(o => int.TryParse(o, out var n) ? n.ToString("000") : o).ToHashSet();
+        var wanted = only.Select(Level).ToHashSet();
         var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Name)).ToArray();
-        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Name))}; none of them was named");
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine("round: from the line's release to the end flag; x bare: ratio of the sums, and the median of per-round ratios;");
         Console.WriteLine("stroke: from the stroke's first point; wall/CPU: the round's wall time over its CPU time (median of rounds)");

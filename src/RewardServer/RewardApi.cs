@@ -37,7 +37,7 @@ public sealed class RewardApi
     private delegate Task<Reply> Handler<T>(RewardApi api, T request, RewardPlayer? player, string secretHash, CancellationToken cancel);
 
     private static readonly Endpoint<MMORequestLogin> LoginEndpoint =
-        new("Login", null, static (api, r, _, secretHash, cancel) => api.Login(r, secretHash, cancel));
+        new("Login", null, static (api, r, player, secretHash, cancel) => api.Login(r, player, secretHash, cancel));
 
     private static readonly Endpoint<MMORequestSetUserData> SetDataEndpoint =
         new("SetData", new("data", static r => r.data, static l => l.Data), static (api, r, _, _, cancel) => api.SetData(r, cancel));
@@ -202,9 +202,13 @@ public sealed class RewardApi
             : Refuse(RewardStatus.StaleRequest, "the request's nonce was used already");
     }
 
-    private async Task<Reply> Login(MMORequestLogin request, string secretHash, CancellationToken cancel)
+    private async Task<Reply> Login(MMORequestLogin request, RewardPlayer? found, string secretHash, CancellationToken cancel)
     {
-        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, secretHash, cancel);
+        // A record there is, with nothing to bind, is the login's answer as it was just read; the store is asked only
+        // to make a record or bind one.
+        RewardPlayer player = found is not null && (found.IsBound || secretHash.Length == 0)
+            ? found
+            : await _store.LoginAsync(request.uid, request.gameID, secretHash, cancel);
         // Another install's first login may have bound the record in the meantime.
         if (player.IsBound && !RewardSecret.Matches(player.SecretHash, secretHash))
         {

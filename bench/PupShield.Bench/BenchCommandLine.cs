@@ -40,12 +40,12 @@ public static class BenchCommandLine
         var levels = new Argument<string[]>("LEVEL")
         {
             Arity = ArgumentArity.ZeroOrMore,
-            Description = $"levels to play, of {string.Join(", ", RoundBenchmark.Levels.Select(l => l.Level))} (default: all three)",
+            Description = $"levels to play, of {string.Join(", ", RoundBenchmark.Levels.Select(l => l.Name))} (default: all of them)",
         };
         levels.Validators.Add(r =>
         {
             foreach (var token in r.Tokens.Where(t => RoundBenchmark.Level(t.Value) == null))
-                r.AddError($"LEVEL {token.Value}: the round bench plays {string.Join(", ", RoundBenchmark.Levels.Select(l => l.Level))}");
+                r.AddError($"LEVEL {token.Value}: the round bench plays {string.Join(", ", RoundBenchmark.Levels.Select(l => l.Name))}");
         });
         var command = new Command("round", "Whole rounds, hint drawn, against the same physics world replayed into bare Aether.") { levels };
         command.SetAction(p => RoundBenchmark.Run(p.GetValue(levels) ?? []));

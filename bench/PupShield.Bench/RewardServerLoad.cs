@@ -76,14 +76,26 @@ public static class RewardServerLoad
         var culture = CultureInfo.InvariantCulture;
         LoadResult bare = samples[0].Result();
         Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
-        Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        for (int i = 0; i < targets.Count; i++)
+        var rows = targets.Select((target, i) =>
         {
             LoadResult r = samples[i].Result();
-            Console.WriteLine(string.Create(culture,
-                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
+            return new[]
+            {
+                target.Name, r.PerSecond.ToString("F0", culture), r.Login.P50.ToString("F2", culture), r.Login.P99.ToString("F2", culture),
+                r.SetData.P50.ToString("F2", culture), r.SetData.P99.ToString("F2", culture), r.Failures.ToString(culture),
+                (r.PerSecond / bare.PerSecond).ToString("F2", culture), (r.Login.P99 / bare.Login.P99).ToString("F2", culture),
+            };
+        }).ToList();
+        // Redirected, it is a Markdown table, ready for the README.
+        var markdown = new StringBuilder();
+        markdown.AppendLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
+        markdown.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (string[] row in rows)
+        {
+            markdown.AppendLine("| " + string.Join(" | ", row) + " |");
         }
+        TerminalTable.Write(["target", "req/s>", "Login p50 ms>", "Login p99 ms>", "SetData p50 ms>", "SetData p99 ms>", "failed>", "req/s vs bare>", "Login p99 vs bare>"],
+            rows, markdown.ToString());
         if (!withPostgres)
         {
             Console.WriteLine($"(no PostgreSQL row: pass --postgres CONNECTION or set {RewardServerApp.PostgresVariable})");
@@ -116,14 +128,12 @@ public static class RewardServerLoad
             logins[index] = [];
             uploads[index] = [];
             string uid = $"{prefix}-{index}_com.pup.shield";
-            // Versions rise across turns, as a player's do, so every upload is a newer copy.
-            long version = Stopwatch.GetTimestamp();
             bool login = true;
             while (!deadline.IsCancellationRequested)
             {
                 MMORequestBase request = login
                     ? new MMORequestLogin { uid = uid, gameID = "com.pup.shield" }
-                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version++ };
+                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = NextVersion() };
                 long start = Stopwatch.GetTimestamp();
                 bool ok = await Send(http, baseUrl, request, cipher);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -139,6 +149,12 @@ public static class RewardServerLoad
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
         return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
+
+    private static long lastVersion;
+
+    // Versions rise across clients and turns, as a player's do, so every upload is a newer copy; and by little, as a
+    // player's do, for the server takes no upload far above the stored copy.
+    private static long NextVersion() => Interlocked.Increment(ref lastVersion);
 
     private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
     {

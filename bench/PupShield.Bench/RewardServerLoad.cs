@@ -116,14 +116,12 @@ public static class RewardServerLoad
             logins[index] = [];
             uploads[index] = [];
             string uid = $"{prefix}-{index}_com.pup.shield";
-            // Versions rise across turns, as a player's do, so every upload is a newer copy.
-            long version = Stopwatch.GetTimestamp();
             bool login = true;
             while (!deadline.IsCancellationRequested)
             {
                 MMORequestBase request = login
                     ? new MMORequestLogin { uid = uid, gameID = "com.pup.shield" }
-                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version++ };
+                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = NextVersion() };
                 long start = Stopwatch.GetTimestamp();
                 bool ok = await Send(http, baseUrl, request, cipher);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -139,6 +137,12 @@ public static class RewardServerLoad
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
         return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
+
+    private static long lastVersion;
+
+    // Versions rise across clients and turns, as a player's do, so every upload is a newer copy; and by little, as a
+    // player's do, for the server takes no upload far above the stored copy.
+    private static long NextVersion() => Interlocked.Increment(ref lastVersion);
 
     private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
     {

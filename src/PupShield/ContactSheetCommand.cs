@@ -12,6 +12,15 @@ public static class ContactSheetCommand
 {
     private const int Columns = 10;
 
+    /// <summary>Loads the level at <paramref name="order"/> on the shown game screen as a player meets it the first time.</summary>
+    public static void ShowLevel(Game game, int order)
+    {
+        game.LevelData.currentLevel = order;
+        // The screen shows the player's level count, which is the level's order when it is met for the first time.
+        game.LevelData.totalLevel = order;
+        UIMgr.Instance!.GetUI<GameView>().LoadLevel();
+    }
+
     public static Command Create()
     {
         var output = new Argument<string>("OUT.png") { Description = "the image to write" };
@@ -37,8 +46,7 @@ public static class ContactSheetCommand
             UIMgr.Instance.CloseUI<MainView>();
             for (var order = 1; order <= count; order++)
             {
-                game.LevelData.currentLevel = order;
-                UIMgr.Instance.GetUI<GameView>().LoadLevel();
+                ShowLevel(game, order);
                 // Long enough for the guide hand to appear, short of anything moving.
                 for (var f = 0; f < 20; f++) host.StepFrame(1f / 60f);
                 var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;

@@ -50,9 +50,12 @@ public static class GameRun
         };
         if (o.Headless && o.Frames == null && script == null)
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
+        if (!File.Exists(Path.Combine(options.ResourceRoot, "Config", "GameLevelConfig.json")))
+            throw new CommandLineException($"no game assets in '{options.ResourceRoot}' (it holds no Config/GameLevelConfig.json); reinstall the game or name the folder with {GameIdentity.ResourcesVariable}");
+        using var folderLock = DataFolderLock.Take(options.DataDir);
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
-        // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.
+        // "reward main|skins|name|edit|bonus|install|piece|invite" opens a reward screen by hand, to look at it without playing up to it.
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
@@ -73,7 +76,7 @@ public static class GameRun
                 trace.FrameDone();
             }
             Finish(host.Runtime, o);
-            return signals.ExitCode ?? 0;
+            return Unplayable() ?? signals.ExitCode ?? 0;
         }
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
@@ -99,9 +102,17 @@ public static class GameRun
             });
             trace.FrameDone();
             Finish(host.Runtime, o);
-            if (signals.ExitCode is { } code) return code;
+            if ((Unplayable() ?? signals.ExitCode) is { } code) return code;
         }
         return 0;
+    }
+
+    // A run whose every level was left out for broken assets says so, as a bad command line would.
+    private static int? Unplayable()
+    {
+        if (Game.Instance?.Unplayable is not { } why) return null;
+        Console.Error.WriteLine($"PupShield: {why}");
+        return 2;
     }
 
     private static void OpenRewardScreen(string[] args)
@@ -110,14 +121,17 @@ public static class GameRun
         switch (args.FirstOrDefault())
         {
             case "main": module.Enter(0); break;
+            case "skins": module.Enter(1); break;
             case "name": module.ShowFirstFill(); break;
             case "edit":
                 module.SetIsOn(true);
                 module.UIMgr.OpenUI<MMO.MMOUIFill>();
                 break;
+            case "bonus": module.PopBonusGeneral(MMO.MMOBonusType.LevelProgress, null); break;
             case "install": module.PopBonusInstall(null); break;
+            case "piece": module.PopSkinPiece(null); break;
             case "invite": module.PopVerifyInvitation(); break;
-            default: throw new CommandLineException("reward: expected main, name, edit, install or invite");
+            default: throw new CommandLineException("reward: expected main, skins, name, edit, bonus, install, piece or invite");
         }
     }
 

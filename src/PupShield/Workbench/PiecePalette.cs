@@ -1,8 +1,12 @@
+using Engine.Core;
 using System.Text.Json.Nodes;
 
 namespace PupShield.Workbench;
 
-/// <summary>The pieces a level can be built from: the item templates and one of each kind of piece the shipped levels use.</summary>
+/// <summary>
+/// The pieces a level can be built from: one of each kind of piece the shipped levels hold. The item templates (bee,
+/// bullet, cannonball, line, guide hand) are not among them: the round makes those.
+/// </summary>
 public sealed class PiecePalette
 {
     /// <summary>One piece to add: <paramref name="Key"/> names it in the palette (and in scripts), <paramref name="From"/> says where it was found.</summary>
@@ -26,8 +30,6 @@ public sealed class PiecePalette
             if (!keys.Add(key)) keys.Add(key = $"{name}@{from}");
             entries.Add(new Entry(key, from, template));
         }
-        foreach (var file in Files(Path.Combine(resourceRoot, "Prefabs", "Item")))
-            if (Read(file) is { } item) Add(DraftPieces.Name(item), "Item", item);
         foreach (var file in Files(Path.Combine(resourceRoot, "Prefabs", "Level")))
         {
             if (Read(file) is not { } level) continue;
@@ -48,9 +50,11 @@ public sealed class PiecePalette
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
+            var template = JsonNode.Parse(CappedFile.ReadAllText(file, CappedFile.AssetCap)) as JsonObject;
+            if (template != null) Prefab.FromJson(file, template.ToJsonString()).Check();
+            return template;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or IOException)
         {
             // A file that does not parse is the level check's to report; the palette goes without it.
             return null;

@@ -44,15 +44,20 @@ public static class ContactSheetCommand
             using var sheet = new ImageSheet(Columns, (count + Columns - 1) / Columns, 216, 384);
             UIMgr.Instance!.ShowUI<GameView>();
             UIMgr.Instance.CloseUI<MainView>();
-            for (var order = 1; order <= count; order++)
+            ProgressLine.Show("contact-sheet", "levels", progress =>
             {
-                ShowLevel(game, order);
-                // Long enough for the guide hand to appear, short of anything moving.
-                for (var f = 0; f < 20; f++) host.StepFrame(1f / 60f);
-                var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
-                var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
-                host.RenderInto(sheet, order - 1, caption);
-            }
+                for (var order = 1; order <= count; order++)
+                {
+                    ShowLevel(game, order);
+                    // Long enough for the guide hand to appear, short of anything moving.
+                    for (var f = 0; f < 20; f++) host.StepFrame(1f / 60f);
+                    var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
+                    var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
+                    host.RenderInto(sheet, order - 1, caption);
+                    progress(order, count);
+                }
+                return count;
+            });
             if (!sheet.Save(output))
             {
                 Console.Error.WriteLine($"contact-sheet: could not write {output}");

@@ -1,4 +1,5 @@
 using PupShield;
+using Spectre.Console;
 
 namespace PupShield.Bench;
 
@@ -46,7 +47,36 @@ public static class RoundBenchmark
         var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine("B/frame: from the stroke's first point to the round's end; in round: from the line finished on");
+        if (TerminalTable.Drawn)
+        {
+            // On a terminal the table fills in as each level's rounds are done; the notes gather under it.
+            var table = TerminalTable.Of("level", "side", "CPU ms/round>", "x bare>", "sim s/CPU s>", "B/frame>", "in round>", "won>");
+            var notes = new List<string>();
+            string level = "";
+            AnsiConsole.Live(table).Start(live => Measure(levels, (name, side, t, bare) =>
+            {
+                if (name.Length > 0) level = name;
+                table.AddRow([Markup.Escape(name), Markup.Escape(side), .. Figures(t, bare)]);
+                live.Refresh();
+            }, note =>
+            {
+                notes.Add(Markup.Escape($"{level}: {note}"));
+                table.Caption(new TableTitle(string.Join("\n", notes), Style.Plain));
+                live.Refresh();
+            }));
+            return;
+        }
         Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"in round",9} {"won",6}");
+        Measure(levels, (level, side, t, bare) =>
+        {
+            var f = Figures(t, bare);
+            Console.WriteLine($"{level,-15} {side,-22} {f[0],12} {f[1],7} {f[2],12} {f[3],9} {f[4],9} {f[5],6}");
+        }, note => Console.WriteLine($"{"",-15} {note}"));
+    }
+
+    // Plays each level's rounds; hands on each side's totals as a row, and what the rows leave out as notes.
+    private static void Measure((string Level, string What)[] levels, Action<string, string, Totals, Totals> row, Action<string> note)
+    {
         foreach (var (level, what) in levels)
         {
             var order = ShippedLevel.Select(level).Single().Order;
@@ -78,12 +108,12 @@ public static class RoundBenchmark
                 drift = MathF.Max(drift, roundDrift);
             }
             var name = $"{level} {what}";
-            Print(name, "game, stores in memory", inMemory, bare);
-            Print("", "game, stores on disk", onDisk, bare);
-            Print("", "bare Aether replay", bare, bare);
-            Console.WriteLine($"{"",-15} replayed bodies ended within {drift:G3} m of the game's");
+            row(name, "game, stores in memory", inMemory, bare);
+            row("", "game, stores on disk", onDisk, bare);
+            row("", "bare Aether replay", bare, bare);
+            note($"replayed bodies ended within {drift:G3} m of the game's");
             // What Aether allocates the bare side allocates too; the rest is the game's own.
-            Console.WriteLine($"{"",-15} game's own B/frame in round (game minus bare): {OwnBytes(inMemory, bare),5:F0} stores in memory, {OwnBytes(onDisk, bare),5:F0} on disk");
+            note($"game's own B/frame in round (game minus bare): {OwnBytes(inMemory, bare),5:F0} stores in memory, {OwnBytes(onDisk, bare),5:F0} on disk");
         }
     }
 
@@ -103,6 +133,9 @@ public static class RoundBenchmark
 
     private static double OwnBytes(Totals game, Totals bare) => (double)game.RoundBytes / game.RoundFrames - (double)bare.RoundBytes / bare.RoundFrames;
 
-    private static void Print(string level, string side, Totals t, Totals bare) =>
-        Console.WriteLine($"{level,-15} {side,-22} {t.Cpu * 1000 / TimedRounds,12:F2} {t.Cpu / bare.Cpu,7:F2} {t.Frames / 60.0 / t.Cpu,12:F0} {(double)t.Bytes / t.Frames,9:F0} {(double)t.RoundBytes / t.RoundFrames,9:F0} {t.Wins,3}/{TimedRounds}");
+    private static string[] Figures(Totals t, Totals bare) =>
+    [
+        $"{t.Cpu * 1000 / TimedRounds:F2}", $"{t.Cpu / bare.Cpu:F2}", $"{t.Frames / 60.0 / t.Cpu:F0}", $"{(double)t.Bytes / t.Frames:F0}",
+        $"{(double)t.RoundBytes / t.RoundFrames:F0}", $"{t.Wins,3}/{TimedRounds}",
+    ];
 }

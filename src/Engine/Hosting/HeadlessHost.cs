@@ -16,8 +16,6 @@ public sealed class HeadlessHost(EngineOptions options) : GameHost(options)
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private TimeSpan lastFrame;
 
-    protected override bool WaitsForStores => true;
-
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -14,17 +14,23 @@ public static class PlistBenchmark
     {
         Console.WriteLine("property lists of N strings (median of 5 rounds, after a warm-up)");
         WarmUp();
-        Console.WriteLine($"{"form",-7} {"shape",-6} {"N",9} {"file bytes",11} {"write ns/item",14} {"write B/item",13} {"read ns/item",13} {"read B/item",12} {"gen2 GCs",9} {"read x 1k",10}");
+        // The table comes when every row is measured; until then each row's start goes to stderr.
+        var rows = new List<string[]>();
         foreach (var (form, write) in new (string, Func<object, byte[]>)[] { ("binary", VNGPlist.writeBinary), ("XML", v => System.Text.Encoding.UTF8.GetBytes(VNGPlist.writeXml(v))) })
         {
-            Shape(form, "list", write, size => Enumerable.Range(0, size).Select(i => (object?)Item(i)).ToList());
-            Shape(form, "dict", write, size => Enumerable.Range(0, size).ToDictionary(i => "key-" + Item(i), i => (object?)Item(i)));
+            Shape(rows, form, "list", write, size => Enumerable.Range(0, size).Select(i => (object?)Item(i)).ToList());
+            Shape(rows, form, "dict", write, size => Enumerable.Range(0, size).ToDictionary(i => "key-" + Item(i), i => (object?)Item(i)));
         }
+        var plain = new System.Text.StringBuilder();
+        plain.AppendLine($"{"form",-7} {"shape",-6} {"N",9} {"file bytes",11} {"write ns/item",14} {"write B/item",13} {"read ns/item",13} {"read B/item",12} {"gen2 GCs",9} {"read x 1k",10}");
+        foreach (var c in rows)
+            plain.AppendLine($"{c[0],-7} {c[1],-6} {c[2],9} {c[3],11} {c[4],14} {c[5],13} {c[6],13} {c[7],12} {c[8],9} {c[9],10}");
+        TerminalTable.Write(["form", "shape", "N>", "file bytes>", "write ns/item>", "write B/item>", "read ns/item>", "read B/item>", "gen2 GCs>", "read x 1k>"], rows, plain.ToString());
     }
 
     private static string Item(int i) => "item-" + i.ToString("D7", CultureInfo.InvariantCulture);
 
-    private static void Shape(string form, string shape, Func<object, byte[]> write, Func<int, object> make)
+    private static void Shape(List<string[]> rows, string form, string shape, Func<object, byte[]> write, Func<int, object> make)
     {
         double smallest = double.NaN;
         foreach (int size in Sizes)
@@ -40,8 +46,10 @@ public static class PlistBenchmark
             int gen2 = GC.CollectionCount(2) - gen2Before;
             if (double.IsNaN(smallest)) smallest = read.Nanoseconds;
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{form,-7} {shape,-6} {size,9} {file.Length,11} {written.Nanoseconds,14:F1} {written.Bytes,13:F1} {read.Nanoseconds,13:F1} {read.Bytes,12:F1} {gen2,9} {read.Nanoseconds / smallest,9:F2}x"));
+            rows.Add([form, shape, .. new double[] { size, file.Length }.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)),
+                .. new[] { written.Nanoseconds, written.Bytes, read.Nanoseconds, read.Bytes }.Select(v => v.ToString("F1", CultureInfo.InvariantCulture)),
+                gen2.ToString(CultureInfo.InvariantCulture), (read.Nanoseconds / smallest).ToString("F2", CultureInfo.InvariantCulture) + "x"]);
+            Console.Error.WriteLine($"plist bench: {form} {shape} of {size} done");
         }
     }
 

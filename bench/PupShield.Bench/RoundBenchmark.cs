@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using PupShield;
 
 namespace PupShield.Bench;
@@ -52,9 +53,14 @@ public static class RoundBenchmark
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine("round: from the line's release to the end flag; x bare: ratio of the sums, and the median of per-round ratios;");
         Console.WriteLine("stroke: from the stroke's first point; wall/CPU: the round's wall time over its CPU time (median of rounds)");
-        Console.WriteLine($"{"level",-20} {"side",-22} {"round ms",9} {"x bare",7} {"median x",9} {"stroke x",9} {"wall/CPU",9} {"sim s/CPU s",12} {"B/frame",8} {"in round",9} {"won",6}");
-        foreach (var (name, level, hiveCopies, what) in levels)
+        // The table comes when every level is measured; until then each level's start goes to stderr.
+        var plain = new StringBuilder();
+        var rows = new List<string[]>();
+        var notes = new List<string>();
+        plain.AppendLine($"{"level",-20} {"side",-22} {"round ms",9} {"x bare",7} {"median x",9} {"stroke x",9} {"wall/CPU",9} {"sim s/CPU s",12} {"B/frame",8} {"in round",9} {"won",6}");
+        foreach (var (index, (name, level, hiveCopies, what)) in levels.Index())
         {
+            Console.Error.WriteLine($"round bench: level {name} ({index + 1} of {levels.Length})");
             Action? beforeStart = hiveCopies == 1 ? null : () => ExtraHives.Overlay(level, hiveCopies);
             var order = ShippedLevel.Select(level).Single().Order;
             var inMemory = new Side();
@@ -84,14 +90,17 @@ public static class RoundBenchmark
                 bare.Rounds.Add(b);
                 drift = MathF.Max(drift, roundDrift);
             }
-            Print($"{name} {what}", "game, stores in memory", inMemory, bare);
-            Print("", "game, stores on disk", onDisk, bare);
-            Print("", "bare Aether replay", bare, bare);
-            Console.WriteLine($"{"",-20} replayed bodies ended within {drift:G3} m of the game's");
+            AddRow(plain, rows, $"{name} {what}", "game, stores in memory", inMemory, bare);
+            AddRow(plain, rows, "", "game, stores on disk", onDisk, bare);
+            AddRow(plain, rows, "", "bare Aether replay", bare, bare);
             // What Aether allocates the bare side allocates too; the rest is the game's own.
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{"",-20} game's own B/frame in round (game minus bare): {inMemory.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} stores in memory, {onDisk.RoundBytesPerFrame - bare.RoundBytesPerFrame,5:F0} on disk"));
+            var note = string.Create(CultureInfo.InvariantCulture,
+                $"replayed bodies ended within {drift:G3} m of the game's; game's own B/frame in round (game minus bare): {inMemory.RoundBytesPerFrame - bare.RoundBytesPerFrame:F0} stores in memory, {onDisk.RoundBytesPerFrame - bare.RoundBytesPerFrame:F0} on disk");
+            plain.AppendLine($"{"",-20} {note}");
+            notes.Add($"{name}: {note}");
         }
+        TerminalTable.Write(["level", "side", "round ms>", "x bare>", "median x>", "stroke x>", "wall/CPU>", "sim s/CPU s>", "B/frame>", "in round>", "won>"], rows, plain.ToString());
+        if (TerminalTable.Drawn) notes.ForEach(Console.WriteLine);
     }
 
     private static RoundMeasure Replay(WorldRecording recording, RoundMeasure game, out float drift)
@@ -117,7 +126,14 @@ public static class RoundBenchmark
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private static void Print(string level, string side, Side s, Side bare) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{level,-20} {side,-22} {s.RoundCpu * 1000 / TimedRounds,9:F2} {s.RoundCpu / bare.RoundCpu,7:F2} {s.MedianRatio(bare),9:F2} {s.StrokeCpu / bare.StrokeCpu,9:F2} {s.MedianWallToCpu(),9:F2} {s.Rounds.Sum(r => r.RoundFrames) / 60.0 / s.RoundCpu,12:F0} {s.BytesPerFrame,8:F0} {s.RoundBytesPerFrame,9:F0} {s.Wins,3}/{TimedRounds}"));
+    private static void AddRow(StringBuilder plain, List<string[]> rows, string level, string side, Side s, Side bare)
+    {
+        string[] cells = [level, side, .. new double[] { s.RoundCpu * 1000 / TimedRounds, s.RoundCpu / bare.RoundCpu, s.MedianRatio(bare), s.StrokeCpu / bare.StrokeCpu, s.MedianWallToCpu() }
+            .Select(v => v.ToString("F2", CultureInfo.InvariantCulture)),
+            .. new double[] { s.Rounds.Sum(r => r.RoundFrames) / 60.0 / s.RoundCpu, s.BytesPerFrame, s.RoundBytesPerFrame }.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)),
+            $"{s.Wins}/{TimedRounds}"];
+        rows.Add(cells);
+        plain.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"{cells[0],-20} {cells[1],-22} {cells[2],9} {cells[3],7} {cells[4],9} {cells[5],9} {cells[6],9} {cells[7],12} {cells[8],8} {cells[9],9} {s.Wins,3}/{TimedRounds}"));
+    }
 }

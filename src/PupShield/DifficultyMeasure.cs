@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Spectre.Console;
 
 namespace PupShield;
 
@@ -42,8 +43,15 @@ public static class DifficultyMeasure
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var report = ProgressLine.Show(plan.OnlyCrossHints ? "cross-hints" : "difficulty", "rounds", progress => Measure(levels, all, plan, jobs, progress, boot));
-        Console.WriteLine(json ? ReportJson.Serialize(report)
-            : plan.OnlyCrossHints ? FormatCrossPlay(report) : Format(report));
+        if (json) Console.WriteLine(ReportJson.Serialize(report));
+        else if (plan.OnlyCrossHints) Console.WriteLine(FormatCrossPlay(report));
+        else if (TerminalTable.Drawn)
+        {
+            AnsiConsole.Write(DrawnLevels(report));
+            Console.WriteLine();
+            Console.WriteLine(FormatSummary(report));
+        }
+        else Console.WriteLine(Format(report));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"measured in {wall.Elapsed.TotalSeconds:0.0} s on {jobs} workers"));
         return 0;
     }
@@ -161,19 +169,43 @@ public static class DifficultyMeasure
 
     public static string Format(Report report)
     {
-        var novices = report.noviceStrokes.Count;
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture,
             $"{"level",-6} {"kind",-7} {"order",5} {"hint",6} {"copies",7} {"open",7} {"undrawn",8} {"novice",7}  {"classes that win (winning samples)",-44} {"won by hints of",-16} misses");
-        foreach (var r in report.levels)
-        {
-            var classes = r.winningClasses.Count == 0 ? "-" : Counts(r.winningClasses);
-            var undrawn = $"{r.undrawableSamples + r.undrawableNoviceStrokes.Count}/{report.samples + novices}";
-            var misses = r.misses.Count == 0 ? "" : "MISS " + string.Join("; ", r.misses);
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,6:P0} {r.copyWinRate,7:P0} {Share(r.openShare),7} {undrawn,8} {$"{r.winningNoviceStrokes.Count}/{novices}",7}  {classes,-44} {Levels(r.wonByHintsOf),-16} {misses}"));
-        }
+        foreach (var c in report.levels.Select(r => Cells(report, r)))
+            sb.AppendLine(CultureInfo.InvariantCulture, $"{c[0],-6} {c[1],-7} {c[2],5} {c[3],6} {c[4],7} {c[5],7} {c[6],8} {c[7],7}  {c[8],-44} {c[9],-16} {c[10]}");
         sb.AppendLine();
+        sb.Append(FormatSummary(report));
+        return sb.ToString().TrimEnd('\n');
+    }
+
+    // One level's row: level, kind, order, hint, copies, open, undrawn, novice, classes, won by hints of, misses.
+    private static string[] Cells(Report report, LevelDifficulty r)
+    {
+        var novices = report.noviceStrokes.Count;
+        return
+        [
+            r.level, r.kind, r.order.ToString(CultureInfo.InvariantCulture),
+            r.hintWinRate.ToString("P0", CultureInfo.InvariantCulture), r.copyWinRate.ToString("P0", CultureInfo.InvariantCulture),
+            Share(r.openShare), $"{r.undrawableSamples + r.undrawableNoviceStrokes.Count}/{report.samples + novices}",
+            $"{r.winningNoviceStrokes.Count}/{novices}", r.winningClasses.Count == 0 ? "-" : Counts(r.winningClasses),
+            Levels(r.wonByHintsOf), r.misses.Count == 0 ? "" : "MISS " + string.Join("; ", r.misses),
+        ];
+    }
+
+    // On a terminal: the level table drawn, a level that misses a bar in red.
+    private static Spectre.Console.Table DrawnLevels(Report report)
+    {
+        var table = TerminalTable.Of("level", "kind", "order>", "hint>", "copies>", "open>", "undrawn>", "novice>", "winning classes", "won by hints of", "misses");
+        foreach (var r in report.levels)
+            table.AddRow(Cells(report, r).Select(c => new Markup(Markup.Escape(c), r.misses.Count == 0 ? Style.Plain : new Style(Color.Red))).ToArray());
+        return table;
+    }
+
+    /// <summary>What follows the level table: the curve, the classes and pairs, the novice strokes, and the cross-play.</summary>
+    public static string FormatSummary(Report report)
+    {
+        var sb = new StringBuilder();
         sb.AppendLine("open share along the play order (one # a percent of the sampled rounds won), and how many novice strokes win");
         foreach (var p in report.curve)
         {

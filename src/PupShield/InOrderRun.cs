@@ -29,11 +29,14 @@ public static class InOrderRun
             TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir, resourceRoot), progress).ToList());
         if (!json)
         {
-            Console.WriteLine($"{"seed",4}  result");
-            foreach (var run in runs)
-                Console.WriteLine(run.Lost.Count == 0
-                    ? $"{run.seed,4}  all {levels.Count} hints won in order"
-                    : $"{run.seed,4}  lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}");
+            var rows = runs.Select(run => new[]
+            {
+                run.seed.ToString(CultureInfo.InvariantCulture),
+                run.Lost.Count == 0
+                    ? $"all {levels.Count} hints won in order"
+                    : $"lost: {string.Join(", ", run.levels.Where(l => !l.won).Select(l => $"{l.level} (order {l.order}, {l.cause})"))}",
+            }).ToList();
+            TerminalTable.Write(["seed>", "result"], rows, $"{"seed",4}  result\n" + string.Concat(rows.Select(r => $"{r[0],4}  {r[1]}\n")));
         }
         // Each hint already meets its bar alone; here the random numbers the earlier rounds drew differ from a
         // trial's, so a hint that wins 97 % alone may lose three of twenty runs. A leak loses a level in most runs.

@@ -75,30 +75,33 @@ public sealed class DesktopHost : GameHost
     /// <summary>Asked when the window's close button is pressed: true lets the window close, false keeps it open (the game asks first).</summary>
     public Func<bool>? CloseRequested { get; set; }
 
-    /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
-    public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
+    /// <summary>Where the last frame of <see cref="GameHost.Run"/> is written as PNG, when set.</summary>
+    public string? Screenshot { get; set; }
+
+    protected override bool BeginFrame()
     {
-        while (!Runtime.QuitRequested)
-        {
-            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
-            placement.Track();
-            Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
-            var focused = Raylib.IsWindowFocused();
-            var losing = Runtime.IsFocused && !focused;
-            Runtime.SetFocus(focused);
-            // The player may be switching away for good (closing from the task bar, logging out): what the game
-            // holds, including what it stored on hearing the focus go, is on disk before the next frame.
-            if (losing) Runtime.StoreWriter.Flush();
-            Runtime.SetPaused(Raylib.IsWindowMinimized());
-            FeedMouse();
-            FeedKeys();
-            everyFrame?.Invoke();
-            // A fixed frame length when frames are counted keeps counted runs (screenshots, scripts) repeatable.
-            StepFrame(maxFrames.HasValue ? 1f / 60f : Raylib.GetFrameTime());
-            Render();
-            if (maxFrames.HasValue && Frame >= maxFrames.Value) break;
-        }
-        if (screenshot != null) SaveScreenshot(screenshot);
+        if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) return false;
+        placement.Track();
+        Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
+        var focused = Raylib.IsWindowFocused();
+        var losing = Runtime.IsFocused && !focused;
+        Runtime.SetFocus(focused);
+        // The player may be switching away for good (closing from the task bar, logging out): what the game
+        // holds, including what it stored on hearing the focus go, is on disk before the next frame.
+        if (losing) Runtime.StoreWriter.Flush();
+        Runtime.SetPaused(Raylib.IsWindowMinimized());
+        FeedMouse();
+        FeedKeys();
+        return true;
+    }
+
+    protected override float FrameLength(bool counted) => counted ? FrameSeconds : Raylib.GetFrameTime();
+
+    protected override void EndFrame() => Render();
+
+    protected override void RunEnded()
+    {
+        if (Screenshot != null) SaveScreenshot(Screenshot);
     }
 
     private (float Scale, Vector2 Offset) Letterbox()

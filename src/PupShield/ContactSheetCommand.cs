@@ -27,20 +27,16 @@ public static class ContactSheetCommand
         try
         {
             using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1, ResourceRoot = GameIdentity.ResourceRoot(), ProductName = GameIdentity.ProductName }, "PupShield levels");
-            GameBoot.Start(host.Runtime, rewardProgram: false);
-            for (var i = 0; i < 600 && !GameBoot.ShowsMainScreen(); i++)
-                host.StepFrame(1f / 60f);
-            var game = Game.Instance ?? throw new InvalidOperationException("start-up did not reach the main screen");
+            using var driver = new GameDriver(host, ownsHost: false).Boot(rewardProgram: false).ToMainScreen();
+            using var scope = driver.Enter();
+            var game = Game.Instance!;
             var count = game.MaxLevelCount;
             using var sheet = new ImageSheet(Columns, (count + Columns - 1) / Columns, 216, 384);
-            UIMgr.Instance!.ShowUI<GameView>();
-            UIMgr.Instance.CloseUI<MainView>();
             for (var order = 1; order <= count; order++)
             {
-                game.LevelData.currentLevel = order;
-                UIMgr.Instance.GetUI<GameView>().LoadLevel();
+                driver.OpenLevel(order);
                 // Long enough for the guide hand to appear, short of anything moving.
-                for (var f = 0; f < 20; f++) host.StepFrame(1f / 60f);
+                driver.Step(18);
                 var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
                 var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
                 host.RenderInto(sheet, order - 1, caption);

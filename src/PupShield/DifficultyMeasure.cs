@@ -61,9 +61,9 @@ public static class DifficultyMeasure
         return new Report(seeds, names, results, curve, won, best, won[best]);
     }
 
-    private static LevelDifficulty Summarise(ShippedLevel level, int seeds, List<(string Stroke, LevelTrial.Outcome Outcome)> rounds)
+    private static LevelDifficulty Summarise(ShippedLevel level, int seeds, List<(string Stroke, RoundResult Outcome)> rounds)
     {
-        double Rate(IEnumerable<LevelTrial.Outcome> o) => o.Any() ? o.Count(x => x.Won) / (double)o.Count() : 0;
+        double Rate(IEnumerable<RoundResult> o) => o.Any() ? o.Count(x => x.Won) / (double)o.Count() : 0;
         var byStroke = rounds.GroupBy(r => r.Stroke).ToDictionary(g => g.Key, g => g.Select(r => r.Outcome).ToList());
         var copies = NoviceStrokes.HandCopies.Select(c => c.Name).ToList();
         var novice = NoviceStrokes.Family.Select(f => f.Name).ToList();

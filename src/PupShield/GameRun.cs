@@ -32,47 +32,31 @@ public static class GameRun
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
-        if (o.Headless)
-        {
-            using var host = new HeadlessHost(options);
-            trace.Follow(host.Runtime.Log);
-            trace.Mark("headless host created");
-            using var server = Boot(host.Runtime, o, trace);
-            var last = o.Frames ?? script!.Steps[^1].Frame + 60;
-            while (host.Frame < last && !host.Runtime.QuitRequested)
-            {
-                // Once the first frame is out, and only when more follow: a run of one frame has no use for it.
-                if (host.Frame >= 1) server?.Start();
-                script?.Before(host, host.Frame + 1);
-                host.Step();
-                trace.FrameDone();
-            }
-            Finish(host.Runtime, o);
-            return 0;
-        }
-        if (!DesktopHost.DisplayAvailable)
+        if (!o.Headless && !DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        var warmUp = StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
-        using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
+        var warmUp = o.Headless ? null : StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
+        using GameHost host = o.Headless ? new HeadlessHost(options) : new DesktopHost(options, GameIdentity.WindowTitle) { Screenshot = o.Screenshot };
+        trace.Follow(host.Runtime.Log);
+        trace.Mark(o.Headless ? "headless host created" : "window opened");
+        if (warmUp != null)
         {
-            trace.Follow(host.Runtime.Log);
-            trace.Mark("window opened");
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
-            using var server = Boot(host.Runtime, o, trace);
-            host.Run(o.Frames, o.Screenshot, () =>
-            {
-                // Called before each frame: from the second on, the first one has been drawn.
-                if (host.Frame >= 1)
-                {
-                    trace.FrameDone();
-                    server?.Start();
-                }
-                script?.Before(host, host.Frame + 1);
-            });
-            trace.FrameDone();
-            Finish(host.Runtime, o);
         }
+        using var server = Boot(host.Runtime, o, trace);
+        host.Run(o.Frames ?? (o.Headless ? script!.Steps[^1].Frame + 60 : null), () =>
+        {
+            // From the second frame on, the first one is out (and, in a window, drawn); a run of one frame has no use
+            // for the server.
+            if (host.Frame >= 1)
+            {
+                trace.FrameDone();
+                server?.Start();
+            }
+            script?.Before(host, host.Frame + 1);
+        });
+        trace.FrameDone();
+        Finish(host.Runtime, o);
         return 0;
     }
 

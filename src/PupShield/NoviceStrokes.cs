@@ -50,10 +50,10 @@ public static class NoviceStrokes
     };
 
     /// <summary>A family stroke as the pointer draws it on the loaded level.</summary>
-    public static LevelTrial.StrokeChoice Novice(Func<List<Vector2>> template) => _ => HintStroke.ToScreen(template());
+    public static StrokeChoice Novice(Func<List<Vector2>> template) => _ => HintStroke.ToScreen(template());
 
     /// <summary>A hand copy of the loaded level's hint as the pointer draws it.</summary>
-    public static LevelTrial.StrokeChoice Copied(Func<List<Vector2>, List<Vector2>> copy) => order => HintStroke.ToScreen(Dense(copy(HintTemplate(order))));
+    public static StrokeChoice Copied(Func<List<Vector2>, List<Vector2>> copy) => order => HintStroke.ToScreen(Dense(copy(HintTemplate(order))));
 
     private static List<Vector2> HintTemplate(int order)
     {

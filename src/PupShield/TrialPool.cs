@@ -6,9 +6,9 @@ namespace PupShield;
 public static class TrialPool
 {
     /// <summary>One round to play: a level, the stroke drawn (named for the tables), the seed of its run and how its run boots.</summary>
-    public sealed record Trial(ShippedLevel Level, string StrokeName, LevelTrial.StrokeChoice Stroke, int Seed, LevelTrial.Boot? Boot = null);
+    public sealed record Trial(ShippedLevel Level, string StrokeName, StrokeChoice Stroke, int Seed, LevelTrial.Boot? Boot = null);
 
-    public sealed record Result(LevelTrial.Outcome Outcome, double Milliseconds);
+    public sealed record Result(RoundResult Outcome, double Milliseconds);
 
     /// <summary>Plays every trial over <paramref name="jobs"/> workers; results come back in the trials' order.</summary>
     /// <remarks>

@@ -16,27 +16,26 @@ public sealed class TestGame : IDisposable
         if (dataDir == null) ownDir = new TempDir();
         DataDir = dataDir ?? ownDir!.Path;
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
-        if (boot) GameBoot.Start(Host.Runtime, rewardProgram: rewardProgram);
+        Driver = new GameDriver(Host);
+        if (boot) Driver.Boot(rewardProgram: rewardProgram);
     }
 
     public string DataDir { get; }
     public HeadlessHost Host { get; }
+    public GameDriver Driver { get; }
     public EngineRuntime Runtime => Host.Runtime;
     public EngineLog Log => Runtime.Log;
 
     /// <summary>Steps until start-up has reached the main screen.</summary>
     public TestGame ToMainScreen()
     {
-        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance!.ShownViews.SequenceEqual(new[] { "MainView" }), 180),
-            "start-up did not reach the main screen");
-        // One more frame, so the main scene's objects have run their start steps.
-        Host.Step();
+        Driver.ToMainScreen(180);
         return this;
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Driver.Dispose();
         ownDir?.Dispose();
     }
 }

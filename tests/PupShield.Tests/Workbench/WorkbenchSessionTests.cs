@@ -21,12 +21,8 @@ public class WorkbenchSessionTests
             Host = new HeadlessHost(new EngineOptions { DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1 });
             var draft = level == null ? LevelDraftFiles.NewBlank(Assets) : LevelDraftFiles.Load(Assets, level);
             var opener = new WorkbenchOpener(Host, Assets, draft);
-            WorkbenchOpener.Boot(Host.Runtime);
-            for (var i = 0; i < 600 && !opener.Opened; i++)
-            {
-                opener.Before(null);
-                Host.Step();
-            }
+            WorkbenchOpener.Boot(Host);
+            Host.Run(600, () => opener.Before(null), () => opener.Opened);
             Session = opener.Bench ?? throw new InvalidOperationException("the bench did not open");
             Original = Session.Draft.Template.ToJsonString();
         }

@@ -137,7 +137,9 @@ public class GameView : BaseView
         UseNearestLevel();
         var levelId = Root.GetLevelId(Root.LevelData.currentLevel);
         var row = Level_ConfigData.GetData(levelId.ToString(CultureInfo.InvariantCulture))!;
+        Root.BeginRound(null);
         var go = Root.GameRes.LoadLevel(row.Level, row.Type);
+        Root.BeginRound(new Round(go, Root.LevelData.currentLevel));
         graph.enabled = true;
         Debug.Log("levelId : " + levelId + " , go.name : " + go?.name);
         if (go != null) go.transform.localPosition = new Vector3(0, -0.5f, 0);
@@ -342,10 +344,7 @@ public class GameView : BaseView
         StopAllCoroutines();
         numTrans.Stop();
         isTouchBegan = false;
-        // The same clean-up the next round's start does, without starting one.
-        GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.StartNewGameEvent();
-        if (Root.GameRes.levelList.Count > 0) Root.GameRes.levelList[^1].GetComponent<BeeControl>()?.StartNewGameEvent();
-        Root.GameRes.RemovePreviousLevel();
+        Root.BeginRound(null);
         Root.CacheData.isGameOver = false;
         Debug.Log("round abandoned for the main screen");
     }

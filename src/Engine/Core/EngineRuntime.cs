@@ -159,9 +159,9 @@ public sealed class EngineRuntime : IDisposable
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = realDelta;
-        t.unscaledTime += realDelta;
+        t.unscaledTimeAsDouble += realDelta;
         t.deltaTime = Math.Min(realDelta, t.maximumDeltaTime) * t.timeScale;
-        t.time += t.deltaTime;
+        t.timeAsDouble += t.deltaTime;
 
         Guard(BeforeUpdate);
         RunStarts();

@@ -97,8 +97,9 @@ public static class RewardServerLoad
 
     private static async Task<Target> Server(string[] storeArgs)
     {
+        // Every client shares the loopback address, so its login limit would measure the limiter, not the server.
         WebApplication app = await RewardServerApp.CreateAsync(
-            ["--urls", "http://127.0.0.1:0", .. storeArgs, "--Logging:LogLevel:Default", "Warning"]);
+            ["--urls", "http://127.0.0.1:0", .. storeArgs, "--LoginsPerAddress", "1000000000", "--Logging:LogLevel:Default", "Warning"]);
         await app.StartAsync();
         return new Target(app, app.Urls.Single().TrimEnd('/') + "/");
     }

@@ -97,12 +97,22 @@ public sealed class DesktopHost : GameHost
 
     protected override float FrameLength(bool counted) => counted ? FrameSeconds : Raylib.GetFrameTime();
 
-    protected override void EndFrame() => Render();
+    protected override void EndFrame()
+    {
+        Render();
+        if (Icon != null && !iconSet)
+        {
+            SetIcon(Icon);
+            iconSet = true;
+        }
+    }
 
     protected override void RunEnded()
     {
         if (Screenshot != null) SaveScreenshot(Screenshot);
     }
+
+    private bool iconSet;
 
     private (float Scale, Vector2 Offset) Letterbox()
     {
@@ -204,6 +214,47 @@ public sealed class DesktopHost : GameHost
         var dst = new Rectangle(offset.X, offset.Y, designW * scale, designH * scale);
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0, Color.White);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The window's icon, drawn once the first frame is out so that it never holds that frame back.</summary>
+    public SpriteArt? Icon { get; set; }
+
+    // Drawn once large, then scaled to each size desktops ask for.
+    private unsafe void SetIcon(SpriteArt art)
+    {
+        int[] sizes = [256, 128, 64, 48, 32, 24, 16];
+        var large = DrawIcon(art, sizes[0] * 2);
+        var icons = new Image[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            icons[i] = Raylib.ImageCopy(large);
+            // Drawn without smoothing, the art gets its soft edges from the scaling down.
+            Raylib.ImageResize(ref icons[i], sizes[i], sizes[i]);
+        }
+        fixed (Image* first = icons) Raylib.SetWindowIcons(first, icons.Length);
+        foreach (var icon in icons) Raylib.UnloadImage(icon);
+        Raylib.UnloadImage(large);
+    }
+
+    private Image DrawIcon(SpriteArt art, int size)
+    {
+        var surface = Raylib.LoadRenderTexture(size, size);
+        Raylib.BeginTextureMode(surface);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(Color.Blank);
+        // Sprite art is centred on its origin with y up.
+        canvas!.PushTransform(Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(size / 2f, size / 2f));
+        art.Draw(canvas, new SpriteContext(new Vector2(size), Color32.White, 0, null, null, false));
+        canvas.PopTransform();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(surface.Texture);
+        Raylib.UnloadRenderTexture(surface);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
     }
 
     private void SaveScreenshot(string path)

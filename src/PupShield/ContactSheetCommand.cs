@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
@@ -11,18 +12,17 @@ public static class ContactSheetCommand
 {
     private const int Columns = 10;
 
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine("usage: contact-sheet OUT.png");
-            return 2;
-        }
-        if (!DesktopHost.DisplayAvailable)
-        {
-            Console.Error.WriteLine("contact-sheet: needs a display (run it under xvfb-run)");
-            return 2;
-        }
+        var output = new Argument<string>("OUT.png") { Description = "the image to write" };
+        var command = new Command("contact-sheet", "Draws every level's opening view, in play order, into one PNG (needs a display).") { output };
+        command.SetAction(p => Run(p.GetValue(output)!));
+        return command;
+    }
+
+    public static int Run(string output)
+    {
+        if (!DesktopHost.DisplayAvailable) throw new CommandLineException("needs a display (run it under xvfb-run)");
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-sheet-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -41,12 +41,12 @@ public static class ContactSheetCommand
                 var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
                 host.RenderInto(sheet, order - 1, caption);
             }
-            if (!sheet.Save(args[0]))
+            if (!sheet.Save(output))
             {
-                Console.Error.WriteLine($"contact-sheet: could not write {args[0]}");
+                Console.Error.WriteLine($"contact-sheet: could not write {output}");
                 return 1;
             }
-            Console.WriteLine($"wrote {count} levels to {args[0]}");
+            Console.WriteLine($"wrote {count} levels to {output}");
             return 0;
         }
         finally

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -6,9 +7,32 @@ namespace PupShield;
 /// <summary>Plays the game on the host the command line asks for.</summary>
 public static class GameRun
 {
-    public static readonly string[] ExtraOptions = { "sdk", "scene", "device-model" };
+    /// <summary>What the game adds to the host options: the device it claims to be, the SDK's native side, the first scene.</summary>
+    public sealed record Choices(string? DeviceModel, string? Sdk, string? Scene);
 
-    public static int Run(HostOptions o)
+    /// <summary>The game's own options beside the host's, read back from what was parsed.</summary>
+    public sealed class Options
+    {
+        private readonly HostCommandLine _host = new();
+        private readonly Option<string?> _deviceModel = new("--device-model") { HelpName = "TEXT", Description = "the device model the game sees (default: this machine's OS description)" };
+        private readonly Option<string?> _sdk = CommandLineValues.OneOf("--sdk", "desktop|default",
+            "the publisher SDK's native side: desktop (ads as in-game overlays, events appended to sdk_events.jsonl) or the neutral default (default: desktop)",
+            "desktop", "default");
+        private readonly Option<string?> _scene = new("--scene") { HelpName = "NAME", Description = $"start in another scene, e.g. sdkdemo, a panel of every SDK call (default: {GameBoot.FirstScene})" };
+
+        public void AddTo(Command command)
+        {
+            _host.AddTo(command);
+            command.Options.Add(_deviceModel);
+            command.Options.Add(_sdk);
+            command.Options.Add(_scene);
+        }
+
+        public int Run(ParseResult parsed) =>
+            GameRun.Run(_host.Read(parsed), new Choices(parsed.GetValue(_deviceModel), parsed.GetValue(_sdk), parsed.GetValue(_scene)));
+    }
+
+    public static int Run(HostOptions o, Choices choices)
     {
         var trace = StartupTrace.FromEnvironment();
         // Beside the host's creation; a failure there comes again on this thread, where the run does the same.
@@ -20,7 +44,7 @@ public static class GameRun
             Seed = o.Seed ?? Environment.TickCount,
             Console = Console.Out,
             ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
-            DeviceModel = GameIdentity.DeviceModel(o.Extra.GetValueOrDefault("device-model")),
+            DeviceModel = GameIdentity.DeviceModel(choices.DeviceModel),
             ResourceRoot = GameIdentity.ResourceRoot(),
             ProductName = GameIdentity.ProductName,
         };
@@ -34,8 +58,9 @@ public static class GameRun
 
         if (!o.Headless && !DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        var warmUp = o.Headless ? null : StartupWarmUp.Begin(options, o.Extra.GetValueOrDefault("scene") ?? GameBoot.FirstScene);
-        using GameHost host = o.Headless ? new HeadlessHost(options) : new DesktopHost(options, GameIdentity.WindowTitle) { Screenshot = o.Screenshot };
+        var warmUp = o.Headless ? null : StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
+        using GameHost host = o.Headless ? new HeadlessHost(options) : new DesktopHost(options, GameIdentity.WindowTitle) { Screenshot = o.Screenshot, Icon = new WindowIconArt() };
+        using var signals = new ExitSignals(host.Runtime);
         trace.Follow(host.Runtime.Log);
         trace.Mark(o.Headless ? "headless host created" : "window opened");
         if (warmUp != null)
@@ -43,7 +68,7 @@ public static class GameRun
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
         }
-        using var server = Boot(host.Runtime, o, trace);
+        using var server = Boot(host.Runtime, choices, trace);
         host.Run(o.Frames ?? (o.Headless ? script!.Steps[^1].Frame + 60 : null), () =>
         {
             // From the second frame on, the first one is out (and, in a window, drawn); a run of one frame has no use
@@ -57,7 +82,7 @@ public static class GameRun
         });
         trace.FrameDone();
         Finish(host.Runtime, o);
-        return 0;
+        return signals.ExitCode ?? 0;
     }
 
     private static void OpenRewardScreen(string[] args)
@@ -69,7 +94,7 @@ public static class GameRun
             case "name": module.ShowFirstFill(); break;
             case "edit":
                 module.SetIsOn(true);
-                module.UIManager.OpenUI<MMO.MMOUIFill>();
+                module.UIMgr.OpenUI<MMO.MMOUIFill>();
                 break;
             case "install": module.PopBonusInstall(null); break;
             case "invite": module.PopVerifyInvitation(); break;
@@ -77,18 +102,12 @@ public static class GameRun
         }
     }
 
-    private static HostedRewardServer? Boot(EngineRuntime runtime, HostOptions o, StartupTrace trace)
+    private static HostedRewardServer? Boot(EngineRuntime runtime, Choices choices, StartupTrace trace)
     {
-        if (o.Extra.TryGetValue("sdk", out var sdk))
-        {
-            Varno.VNGNativeInterface.Use(sdk switch
-            {
-                "desktop" => () => new Varno.VNGNativeInterfaceDesktop(),
-                "default" => () => new Varno.VNGNativeInterfaceDefault(),
-                _ => throw new CommandLineException($"--sdk {sdk}: expected 'desktop' (the default) or 'default' (no ads, default values)"),
-            });
-        }
-        var scene = o.Extra.TryGetValue("scene", out var named) ? named : GameBoot.FirstScene;
+        if (choices.Sdk == "default") Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDefault());
+        else if (choices.Sdk == "desktop") Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDesktop());
+        var named = choices.Scene;
+        var scene = named ?? GameBoot.FirstScene;
         var server = HostedRewardServer.PrepareIfNeeded(runtime.Options.DataDir);
         trace.Mark("reward settings read");
         try

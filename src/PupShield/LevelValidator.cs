@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Consts;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Physics;
 using GameConfig;
 
@@ -21,67 +22,18 @@ public static class LevelValidator
         public bool Passed => hintWinRate >= HintBar && minimalLossRate >= MinimalBar;
     }
 
-    public const string Usage = "usage: validate-levels [--seeds N] [--level ID] [--difficulty] [--in-order] [--jobs N] [--json] [--assets DIR]";
+    /// <summary>What a validation run was asked for: see the validate-levels command's options.</summary>
+    public sealed record Request(int Seeds, string? Level, bool Difficulty, bool InOrder, int Jobs, bool Json, string? Assets);
 
-    public static int Run(string[] args)
+    public static int Run(Request request)
     {
-        var seeds = 20;
-        string? only = null;
-        var json = false;
-        var jobs = Environment.ProcessorCount;
-        var difficulty = false;
-        var inOrder = false;
-        string? assets = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seeds" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    seeds = n;
-                    i++;
-                    break;
-                case "--level" when i + 1 < args.Length:
-                    only = args[++i];
-                    break;
-                case "--json":
-                    json = true;
-                    break;
-                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) && j > 0:
-                    jobs = j;
-                    i++;
-                    break;
-                case "--difficulty":
-                    difficulty = true;
-                    break;
-                case "--in-order":
-                    inOrder = true;
-                    break;
-                case "--assets" when i + 1 < args.Length:
-                    assets = Path.GetFullPath(args[++i]);
-                    break;
-                default:
-                    Console.Error.WriteLine($"validate-levels: unexpected '{args[i]}'\n{Usage}");
-                    return 2;
-            }
-        }
-        if (difficulty && inOrder)
-        {
-            Console.Error.WriteLine($"validate-levels: --difficulty and --in-order are separate runs\n{Usage}");
-            return 2;
-        }
-
+        var (seeds, only, difficulty, inOrder, jobs, json) = (request.Seeds, request.Level, request.Difficulty, request.InOrder, request.Jobs, request.Json);
+        var assets = request.Assets == null ? null : Path.GetFullPath(request.Assets);
         if (assets != null && !File.Exists(Path.Combine(assets, "Config", "GameLevelConfig.json")))
-        {
-            Console.Error.WriteLine($"validate-levels: --assets {assets}: no resource folder there (it holds no Config/GameLevelConfig.json)");
-            return 2;
-        }
+            throw new CommandLineException($"--assets {assets}: no resource folder there (it holds no Config/GameLevelConfig.json)");
 
         var levels = ShippedLevel.Select(only, assets);
-        if (levels.Count == 0)
-        {
-            Console.Error.WriteLine($"validate-levels: no shipped level '{only}'");
-            return 2;
-        }
+        if (levels.Count == 0) throw new CommandLineException($"--level {only}: no shipped level by that number");
         var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
         if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json, boot);
         if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);

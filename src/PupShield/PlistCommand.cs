@@ -1,4 +1,5 @@
 using System.Collections;
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using Varno;
@@ -8,31 +9,32 @@ namespace PupShield;
 /// <summary>The "plist" command: converts property lists between the XML and binary forms and prints them as a tree.</summary>
 public static class PlistCommand
 {
-    private const string Usage =
-        "usage: plist to-xml FILE [OUT]    write FILE as an XML property list to OUT or standard output\n" +
-        "       plist to-binary FILE OUT   write FILE as a binary property list to OUT\n" +
-        "       plist show FILE [OUT]      print FILE as a tree to OUT or standard output";
-
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
-
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length is < 2 or > 3 || args[0] is not ("to-xml" or "to-binary" or "show"))
+        var command = new Command("plist", "Converts property lists between the XML and binary forms and prints them as a tree.")
         {
-            stderr.WriteLine(Usage);
-            return 2;
-        }
+            Conversion("to-xml", "Writes FILE as an XML property list to OUT or standard output.", outputRequired: false),
+            Conversion("to-binary", "Writes FILE as a binary property list to OUT.", outputRequired: true),
+            Conversion("show", "Prints FILE as a tree to OUT or standard output.", outputRequired: false),
+        };
+        return command;
+    }
 
-        string command = args[0];
-        string file = args[1];
-        string? output = args.Length == 3 ? args[2] : null;
-        if (command == "to-binary" && output == null)
+    private static Command Conversion(string name, string description, bool outputRequired)
+    {
+        var file = new Argument<string>("FILE") { Description = "a property list, XML or binary" };
+        var output = new Argument<string?>("OUT")
         {
-            stderr.WriteLine("plist: to-binary needs an output file");
-            stderr.WriteLine(Usage);
-            return 2;
-        }
+            Description = outputRequired ? "the file to write" : "the file to write (default: standard output)",
+            Arity = outputRequired ? ArgumentArity.ExactlyOne : ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command(name, description) { file, output };
+        command.SetAction(p => Run(name, p.GetValue(file)!, p.GetValue(output), p.InvocationConfiguration.Output, p.InvocationConfiguration.Error));
+        return command;
+    }
 
+    public static int Run(string command, string file, string? output, TextWriter stdout, TextWriter stderr)
+    {
         if (!File.Exists(file))
         {
             stderr.WriteLine($"plist: no such file: {file}");

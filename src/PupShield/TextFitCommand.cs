@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -15,9 +16,15 @@ public static class TextFitCommand
 {
     public sealed record Overflow(string Where, string Text, Vector2 Needs, Vector2 Has);
 
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length > 0) throw new CommandLineException("check-text takes no arguments");
+        var command = new Command("check-text", "Measures every shipped UI text in the game's font and names each that runs past its field (needs a display).");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    public static int Run()
+    {
         if (!DesktopHost.DisplayAvailable) throw new CommandLineException("check-text measures with the window's font and needs a display (run it under xvfb-run)");
         var data = Path.Combine(Path.GetTempPath(), "pupshield-check-text-" + Environment.ProcessId);
         List<Overflow> overflows;

@@ -10,4 +10,7 @@ public sealed record EmbeddedRewardServerOptions
 
     /// <summary>Where the server's log lines go; none by default, so the host's console stays quiet.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+
+    /// <summary>How long a stop waits for the requests in flight: short, since the host is ending.</summary>
+    public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(1);
 }

@@ -8,13 +8,20 @@ public interface IRewardStore : IAsyncDisposable
     /// <summary>Readable name for logs and the bench, never the connection's secrets.</summary>
     string Description { get; }
 
-    /// <summary>The player of <paramref name="uid"/>, created with a fresh player id and invitation code on first login.</summary>
-    Task<RewardPlayer> LoginAsync(string uid, string gameId, CancellationToken cancellationToken);
+    /// <summary>
+    /// The player of <paramref name="uid"/>, created with a fresh player id and invitation code on first login. A
+    /// non-empty <paramref name="secretHash"/> binds a record that is not bound yet; the record answered shows the
+    /// binding that holds, which may be another login's that came first.
+    /// </summary>
+    Task<RewardPlayer> LoginAsync(string uid, string gameId, string secretHash, CancellationToken cancellationToken);
 
     Task<RewardPlayer?> FindAsync(string uid, CancellationToken cancellationToken);
 
-    /// <summary>Stores the copy only when <paramref name="version"/> is higher than the stored one; answers a <see cref="RewardStatus"/>.</summary>
-    Task<int> SetDataAsync(string uid, string data, long version, CancellationToken cancellationToken);
+    /// <summary>
+    /// Stores the copy only when <paramref name="version"/> is higher than the stored one and, once a copy is stored,
+    /// at most <paramref name="maxStep"/> above it; answers a <see cref="RewardStatus"/>.
+    /// </summary>
+    Task<int> SetDataAsync(string uid, string data, long version, long maxStep, CancellationToken cancellationToken);
 
     Task<bool> SetLevelAsync(string uid, int level, CancellationToken cancellationToken);
 
@@ -30,6 +37,12 @@ public interface IRewardStore : IAsyncDisposable
     Task<int> QueueRankAsync(RewardPlayer player, CancellationToken cancellationToken);
 
     Task<bool> RemoveAsync(string uid, string varnoId, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Notes <paramref name="nonce"/> as used until <paramref name="expiresAt"/>; false when it was noted already and has
+    /// not expired. Expired nonces are forgotten now and then.
+    /// </summary>
+    Task<bool> UseNonceAsync(string nonce, DateTimeOffset expiresAt, DateTimeOffset now, CancellationToken cancellationToken);
 
     /// <summary>Throws when the database cannot answer.</summary>
     Task CheckAsync(CancellationToken cancellationToken);

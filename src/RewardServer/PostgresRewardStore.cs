@@ -80,6 +80,13 @@ public sealed class PostgresRewardStore : SqlRewardStore
             );
             CREATE INDEX IF NOT EXISTS players_by_inviter ON players (who_invite);
             CREATE INDEX IF NOT EXISTS players_by_queue ON players (level, id);
+            -- Records made before installs had secrets are bound at their next login.
+            ALTER TABLE players ADD COLUMN IF NOT EXISTS secret_hash TEXT NOT NULL DEFAULT '';
+            CREATE TABLE IF NOT EXISTS nonces (
+                nonce       TEXT PRIMARY KEY,
+                expires_at  BIGINT NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS nonces_by_expiry ON nonces (expires_at);
             """, ("key", SchemaLockKey));
         schema.Transaction = transaction;
         await schema.ExecuteNonQueryAsync(cancellationToken);

@@ -15,14 +15,16 @@ public sealed class RewardApi
     private readonly RewardServerOptions _options;
     private readonly MMOEncrypt _cipher;
     private readonly InviteAttemptLimiter _inviteAttempts;
+    private readonly TimeProvider _clock;
     private readonly ILogger<RewardApi> _logger;
 
-    public RewardApi(IRewardStore store, RewardServerOptions options, InviteAttemptLimiter inviteAttempts, ILogger<RewardApi> logger)
+    public RewardApi(IRewardStore store, RewardServerOptions options, InviteAttemptLimiter inviteAttempts, TimeProvider clock, ILogger<RewardApi> logger)
     {
         _store = store;
         _options = options;
         _cipher = new MMOEncrypt(options.Settings);
         _inviteAttempts = inviteAttempts;
+        _clock = clock;
         _logger = logger;
     }
 
@@ -64,14 +66,14 @@ public sealed class RewardApi
         {
             return api switch
             {
-                "Login" => await Run<MMORequestLogin>(json, r => Login(r, cancel)),
-                "SetData" => await Run<MMORequestSetUserData>(json, r => SetData(r, cancel)),
-                "SetLevel" => await Run<MMORequestSetLevel>(json, r => SetLevel(r, cancel)),
-                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async r => Done(await _store.SetRobloxIdAsync(r.uid, r.robloxId, cancel))),
-                "SetMyInvite" => await Run<MMORequestSetInvite>(json, r => SetMyInvite(r, cancel)),
-                "InviteSuccess" => await Run<MMORequestInviteProgress>(json, r => InviteSuccess(r, cancel)),
-                "GetQueueIndex" => await Run<MMORequestQueryRank>(json, r => GetQueueIndex(r, cancel)),
-                _ => await Run<MMORequestDeleteUser>(json, r => RemoveUser(r, cancel)),
+                "Login" => await Run<MMORequestLogin>(json, (r, _, secretHash) => Login(r, secretHash, cancel), cancel),
+                "SetData" => await Run<MMORequestSetUserData>(json, (r, _, _) => SetData(r, cancel), cancel),
+                "SetLevel" => await Run<MMORequestSetLevel>(json, (r, _, _) => SetLevel(r, cancel), cancel),
+                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async (r, _, _) => Done(await _store.SetRobloxIdAsync(r.uid, r.robloxId, cancel)), cancel),
+                "SetMyInvite" => await Run<MMORequestSetInvite>(json, (r, _, _) => SetMyInvite(r, cancel), cancel),
+                "InviteSuccess" => await Run<MMORequestInviteProgress>(json, (r, player, _) => InviteSuccess(r, player, cancel), cancel),
+                "GetQueueIndex" => await Run<MMORequestQueryRank>(json, (_, player, _) => GetQueueIndex(player, cancel), cancel),
+                _ => await Run<MMORequestDeleteUser>(json, (r, player, _) => RemoveUser(r, player, cancel), cancel),
             };
         }
         catch (JsonException)
@@ -80,10 +82,25 @@ public sealed class RewardApi
         }
     }
 
-    private async Task<(IResult, string)> Run<T>(string json, Func<T, Task<Reply>> handler) where T : MMORequestBase
+    /// <summary>
+    /// Checks the request, then who sends it, then runs <paramref name="handler"/> with the record as it was (null when
+    /// there is none) and the hash of the request's secret ("" without one).
+    /// </summary>
+    private async Task<(IResult, string)> Run<T>(string json, Func<T, RewardPlayer?, string, Task<Reply>> handler, CancellationToken cancel)
+        where T : MMORequestBase
     {
         T request = JsonSerializer.Deserialize<T>(json, MMOJson.Options) ?? throw new JsonException("null request");
-        Reply reply = Check(request) ?? await handler(request);
+        Reply reply;
+        if (Check(request) is { } refused)
+        {
+            reply = refused;
+        }
+        else
+        {
+            string secretHash = request.secret is { Length: > 0 } secret ? RewardSecret.Hash(secret) : "";
+            RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
+            reply = await Authorize(request, player, secretHash, cancel) ?? await handler(request, player, secretHash);
+        }
         return (Envelope(reply), $"status {reply.Status}");
     }
 
@@ -92,14 +109,24 @@ public sealed class RewardApi
     {
         foreach (FieldInfo field in RewardRequestFields<T>.Texts)
         {
+            object? value = field.GetValue(request);
+            if (value is null && RewardRequestFields<T>.IsProof(field))
+            {
+                // The proofs are left out of the plain form.
+                continue;
+            }
             // JSON null is not text: refuse it here so no handler meets a null string.
-            if (field.GetValue(request) is not string text)
+            if (value is not string text)
             {
                 return Refuse(RewardStatus.BadRequest, $"{field.Name} is null");
             }
             if (text.Length > _options.FieldLimits.Of(field.Name))
             {
                 return Refuse(RewardStatus.FieldTooLong, $"{field.Name} is longer than {_options.FieldLimits.Of(field.Name)} characters");
+            }
+            if (RewardText.FindControlCharacter(text) is { } control)
+            {
+                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} holds the control character U+{(int)control:X4}");
             }
         }
         // A uid is "{device}_{gameID}": one without a device would be shared by every client that lacks one.
@@ -111,9 +138,51 @@ public sealed class RewardApi
             : null;
     }
 
-    private async Task<Reply> Login(MMORequestLogin request, CancellationToken cancel)
+    /// <summary>
+    /// The refusal for a request that does not prove it comes from the record's install, or null. A record bound to a
+    /// secret takes only requests with that secret, a nonce not used before and a time near the server's; a record not
+    /// bound yet (or none) also takes the plain form, and checks the nonce and time whenever they are given.
+    /// </summary>
+    private async Task<Reply?> Authorize(MMORequestBase request, RewardPlayer? player, string secretHash, CancellationToken cancel)
     {
-        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, cancel);
+        if (player is { IsBound: true } && !RewardSecret.Matches(player.SecretHash, secretHash))
+        {
+            return Refuse(RewardStatus.SecretRequired, "this record is bound to an install; the request does not carry its secret");
+        }
+        bool hasNonce = request.nonce is { Length: > 0 };
+        if (!hasNonce && request.time == 0)
+        {
+            return player is { IsBound: true }
+                ? Refuse(RewardStatus.StaleRequest, "this record takes only requests with a nonce and a time")
+                : null;
+        }
+        if (!hasNonce || request.time == 0)
+        {
+            return Refuse(RewardStatus.StaleRequest, "a request gives a nonce and a time, or neither");
+        }
+        DateTimeOffset now = _clock.GetUtcNow();
+        long window = (long)_options.RequestWindow.TotalMilliseconds;
+        long offBy = request.time - now.ToUnixTimeMilliseconds();
+        // Compared as numbers first: a time far outside the calendar must not overflow.
+        if (request.time <= long.MinValue / 2 || request.time >= long.MaxValue / 2 || Math.Abs(offBy) > window)
+        {
+            return Refuse(RewardStatus.StaleRequest, $"the request's time is more than {_options.RequestWindow.TotalMinutes:0} minutes off the server's");
+        }
+        // Remembered until the request's own time leaves the window, after which the time alone refuses it.
+        DateTimeOffset expires = now.AddMilliseconds(offBy + window);
+        return await _store.UseNonceAsync(request.nonce!, expires, now, cancel)
+            ? null
+            : Refuse(RewardStatus.StaleRequest, "the request's nonce was used already");
+    }
+
+    private async Task<Reply> Login(MMORequestLogin request, string secretHash, CancellationToken cancel)
+    {
+        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, secretHash, cancel);
+        // Another install's first login may have bound the record in the meantime.
+        if (player.IsBound && !RewardSecret.Matches(player.SecretHash, secretHash))
+        {
+            return Refuse(RewardStatus.SecretRequired, "this record is bound to an install; the request does not carry its secret");
+        }
         return Success(new MMORespondLogin
         {
             index_id = player.Id.ToString(CultureInfo.InvariantCulture),
@@ -130,11 +199,12 @@ public sealed class RewardApi
 
     private async Task<Reply> SetData(MMORequestSetUserData request, CancellationToken cancel)
     {
-        int status = await _store.SetDataAsync(request.uid, request.data, request.version, cancel);
+        int status = await _store.SetDataAsync(request.uid, request.data, request.version, _options.MaxVersionStep, cancel);
         return status switch
         {
             RewardStatus.Success => Success(""),
             RewardStatus.StaleVersion => Refuse(status, "the stored copy's version is the same or newer"),
+            RewardStatus.VersionJump => Refuse(status, $"the version is more than {_options.MaxVersionStep} above the stored copy's"),
             _ => Refuse(status, "unknown player"),
         };
     }
@@ -165,9 +235,8 @@ public sealed class RewardApi
         };
     }
 
-    private async Task<Reply> InviteSuccess(MMORequestInviteProgress request, CancellationToken cancel)
+    private async Task<Reply> InviteSuccess(MMORequestInviteProgress request, RewardPlayer? player, CancellationToken cancel)
     {
-        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");
@@ -180,17 +249,13 @@ public sealed class RewardApi
         return Success(new MMORespondInviteProgress { allUser = await _store.InvitedByAsync(player.InviteCode, cancel) });
     }
 
-    private async Task<Reply> GetQueueIndex(MMORequestQueryRank request, CancellationToken cancel)
-    {
-        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
-        return player is null
+    private async Task<Reply> GetQueueIndex(RewardPlayer? player, CancellationToken cancel) =>
+        player is null
             ? Refuse(RewardStatus.UnknownPlayer, "unknown player")
             : Success(new MMORespondQueryRank { rank = await _store.QueueRankAsync(player, cancel) });
-    }
 
-    private async Task<Reply> RemoveUser(MMORequestDeleteUser request, CancellationToken cancel)
+    private async Task<Reply> RemoveUser(MMORequestDeleteUser request, RewardPlayer? player, CancellationToken cancel)
     {
-        RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
         if (player is null)
         {
             return Refuse(RewardStatus.UnknownPlayer, "unknown player");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Threading.RateLimiting;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using MMO;
 
 namespace PupShield.RewardServer;
@@ -12,10 +13,11 @@ public static class RewardServerApp
     public const string HealthPath = "/health";
 
     private const string InviteByAddressPolicy = "invite-code-entry-by-address";
+    private const string LoginByAddressPolicy = "login-by-address";
 
     /// <summary>
     /// Reads "--postgres CONNECTION" (or PUPSHIELD_REWARD_POSTGRES), else "--db FILE" (or PUPSHIELD_REWARD_DB),
-    /// "--MaxBodyBytes N", "--MaxDataChars N", "--InviteAttemptsPerUid N", "--InviteAttemptsPerAddress N", "--ShutdownSeconds N" and the
+    /// "--MaxBodyBytes N", "--MaxDataChars N", "--InviteAttemptsPerUid N", "--InviteAttemptsPerAddress N", "--LoginsPerAddress N", "--ShutdownSeconds N" and the
     /// deployment settings asset beside the binaries (or "--settings FILE"), each cipher value overridable by its
     /// environment variable.
     /// </summary>
@@ -38,6 +40,7 @@ public static class RewardServerApp
             MaxBodyBytes = Number(config, "MaxBodyBytes", defaults.MaxBodyBytes),
             InviteAttemptsPerUid = Number(config, "InviteAttemptsPerUid", defaults.InviteAttemptsPerUid),
             InviteAttemptsPerAddress = Number(config, "InviteAttemptsPerAddress", defaults.InviteAttemptsPerAddress),
+            LoginsPerAddress = Number(config, "LoginsPerAddress", defaults.LoginsPerAddress),
             FieldLimits = defaults.FieldLimits with { Data = Number(config, "MaxDataChars", defaults.FieldLimits.Data) },
             ShutdownTimeout = TimeSpan.FromSeconds(Number(config, "ShutdownSeconds", (int)defaults.ShutdownTimeout.TotalSeconds)),
         };
@@ -56,6 +59,7 @@ public static class RewardServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<IRewardStore>(_ => store);
         builder.Services.AddSingleton<InviteAttemptLimiter>();
+        builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RewardApi>();
         builder.Services.AddHealthChecks().AddCheck<RewardStoreHealthCheck>("store");
         builder.Services.AddRateLimiter(limiter =>
@@ -69,6 +73,15 @@ public static class RewardServerApp
                     Window = options.InviteAttemptWindow,
                     QueueLimit = 0,
                 }));
+            // Every login can make a record: unlimited, one address could make fresh uids without end.
+            limiter.AddPolicy(LoginByAddressPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.LoginsPerAddress,
+                    Window = options.LoginWindow,
+                    QueueLimit = 0,
+                }));
         });
 
         WebApplication app = builder.Build();
@@ -78,6 +91,8 @@ public static class RewardServerApp
         app.MapPost(basePath + "/{api}", (string api, HttpContext context, RewardApi handler) => handler.Handle(api, context));
         app.MapPost(basePath + "/SetMyInvite", (HttpContext context, RewardApi handler) => handler.Handle("SetMyInvite", context))
             .RequireRateLimiting(InviteByAddressPolicy);
+        app.MapPost(basePath + "/Login", (HttpContext context, RewardApi handler) => handler.Handle("Login", context))
+            .RequireRateLimiting(LoginByAddressPolicy);
         app.MapHealthChecks(HealthPath);
         app.Logger.LogInformation("Reward server store: {Store}", store.Description);
         return app;

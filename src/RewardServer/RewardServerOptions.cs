@@ -23,6 +23,17 @@ public sealed record RewardServerOptions
 
     public TimeSpan InviteAttemptWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// <summary>Logins one client address may make per window, so records cannot be made in bulk.</summary>
+    public int LoginsPerAddress { get; init; } = 60;
+
+    public TimeSpan LoginWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How far a request's time may be from the server's; its nonce is remembered as long.</summary>
+    public TimeSpan RequestWindow { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How far above the stored copy's version an upload may go, so one upload cannot lock out all later ones.</summary>
+    public long MaxVersionStep { get; init; } = 1_000_000;
+
     /// <summary>How long a stop waits for requests in flight.</summary>
     public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(30);
 }

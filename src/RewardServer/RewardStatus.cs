@@ -22,6 +22,15 @@ public static class RewardStatus
     /// <summary>Too many invitation code attempts from this uid; try again after the window.</summary>
     public const int TooManyAttempts = 9;
 
-    /// <summary>A member is longer than its limit; nothing was stored.</summary>
+    /// <summary>A member is longer than its limit or holds a control character; nothing was stored.</summary>
     public const int FieldTooLong = 10;
+
+    /// <summary>The record is bound to an install secret, and the request's is missing or another.</summary>
+    public const int SecretRequired = 11;
+
+    /// <summary>The request's time is too far from the server's, its nonce was used already, or it has only one of them.</summary>
+    public const int StaleRequest = 12;
+
+    /// <summary>SetData carried a version too far above the stored copy's; the stored copy is unchanged.</summary>
+    public const int VersionJump = 13;
 }

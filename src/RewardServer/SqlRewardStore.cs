@@ -13,7 +13,10 @@ public abstract class SqlRewardStore : IRewardStore
 {
     private const string InviteAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     private const int DrawAttempts = 8;
-    private const string PlayerColumns = "id, uid, varno_id, invite_code, who_invite, data, version, level, roblox_id";
+    private const string PlayerColumns = "id, uid, varno_id, invite_code, who_invite, data, version, level, roblox_id, secret_hash";
+    private static readonly TimeSpan NoncePruneInterval = TimeSpan.FromMinutes(1);
+
+    private long _nextNoncePrune;
 
     public abstract string Description { get; }
 
@@ -35,27 +38,35 @@ public abstract class SqlRewardStore : IRewardStore
         return await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
-    public async Task<RewardPlayer> LoginAsync(string uid, string gameId, CancellationToken cancellationToken)
+    public async Task<RewardPlayer> LoginAsync(string uid, string gameId, string secretHash, CancellationToken cancellationToken)
     {
         await using DbConnection connection = await OpenAsync(cancellationToken);
         for (int attempt = 0; ; attempt++)
         {
             RewardPlayer? existing = await FindAsync(connection, uid, cancellationToken);
-            if (existing is not null)
+            if (existing is not null && (existing.IsBound || secretHash.Length == 0))
             {
                 return existing;
+            }
+            if (existing is not null)
+            {
+                // Only a record bound to nothing takes the secret: of two first logins, the first one's holds.
+                await WriteAsync("UPDATE players SET secret_hash = @hash WHERE uid = @uid AND secret_hash = '';",
+                    [("hash", secretHash), ("uid", uid)], cancellationToken);
+                continue;
             }
             try
             {
                 await WriteAsync("""
-                    INSERT INTO players (uid, game_id, varno_id, invite_code, created_at)
-                    VALUES (@uid, @game, @varno, @code, @now)
+                    INSERT INTO players (uid, game_id, varno_id, invite_code, secret_hash, created_at)
+                    VALUES (@uid, @game, @varno, @code, @hash, @now)
                     ON CONFLICT (uid) DO NOTHING;
                     """,
                     [
                         ("uid", uid), ("game", gameId),
                         ("varno", RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(CultureInfo.InvariantCulture)),
                         ("code", RandomNumberGenerator.GetString(InviteAlphabet, 6)),
+                        ("hash", secretHash),
                         ("now", Now()),
                     ],
                     cancellationToken);
@@ -73,18 +84,22 @@ public abstract class SqlRewardStore : IRewardStore
         return await FindAsync(connection, uid, cancellationToken);
     }
 
-    public async Task<int> SetDataAsync(string uid, string data, long version, CancellationToken cancellationToken)
+    public async Task<int> SetDataAsync(string uid, string data, long version, long maxStep, CancellationToken cancellationToken)
     {
-        // The version test is part of the update: concurrent uploads cannot slip an older copy in after a newer one.
+        // The version tests are part of the update: concurrent uploads cannot slip an older copy in after a newer one.
+        // The lowest stored version the upload may follow is worked out here, as SQL arithmetic could overflow.
+        long lowest = version >= long.MinValue + maxStep ? version - maxStep : long.MinValue;
         int changed = await WriteAsync(
-            "UPDATE players SET data = @data, version = @version WHERE uid = @uid AND version < @version;",
-            [("data", data), ("version", version), ("uid", uid)], cancellationToken);
+            "UPDATE players SET data = @data, version = @version WHERE uid = @uid AND version < @version AND version >= @lowest;",
+            [("data", data), ("version", version), ("uid", uid), ("lowest", lowest)], cancellationToken);
         if (changed > 0)
         {
             return RewardStatus.Success;
         }
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        return await ExistsAsync(connection, uid, cancellationToken) ? RewardStatus.StaleVersion : RewardStatus.UnknownPlayer;
+        RewardPlayer? player = await FindAsync(uid, cancellationToken);
+        return player is null ? RewardStatus.UnknownPlayer
+            : player.Version >= version ? RewardStatus.StaleVersion
+            : RewardStatus.VersionJump;
     }
 
     public async Task<bool> SetLevelAsync(string uid, int level, CancellationToken cancellationToken) =>
@@ -146,6 +161,23 @@ public abstract class SqlRewardStore : IRewardStore
     public async Task<bool> RemoveAsync(string uid, string varnoId, CancellationToken cancellationToken) =>
         await WriteAsync("DELETE FROM players WHERE uid = @uid AND varno_id = @varno;", [("uid", uid), ("varno", varnoId)], cancellationToken) > 0;
 
+    public async Task<bool> UseNonceAsync(string nonce, DateTimeOffset expiresAt, DateTimeOffset now, CancellationToken cancellationToken)
+    {
+        long nowMs = now.ToUnixTimeMilliseconds();
+        long due = Interlocked.Read(ref _nextNoncePrune);
+        if (nowMs >= due && Interlocked.CompareExchange(ref _nextNoncePrune, nowMs + (long)NoncePruneInterval.TotalMilliseconds, due) == due)
+        {
+            await WriteAsync("DELETE FROM nonces WHERE expires_at < @now;", [("now", nowMs)], cancellationToken);
+        }
+        // One statement: of two requests with one nonce at once, exactly one notes it.
+        int noted = await WriteAsync("""
+            INSERT INTO nonces (nonce, expires_at) VALUES (@nonce, @expires)
+            ON CONFLICT (nonce) DO UPDATE SET expires_at = excluded.expires_at WHERE nonces.expires_at < @now;
+            """,
+            [("nonce", nonce), ("expires", expiresAt.ToUnixTimeMilliseconds()), ("now", nowMs)], cancellationToken);
+        return noted > 0;
+    }
+
     public async Task CheckAsync(CancellationToken cancellationToken)
     {
         await using DbConnection connection = await OpenAsync(cancellationToken);
@@ -167,12 +199,6 @@ public abstract class SqlRewardStore : IRewardStore
         return command;
     }
 
-    private static async Task<bool> ExistsAsync(DbConnection connection, string uid, CancellationToken cancellationToken)
-    {
-        await using DbCommand command = Command(connection, "SELECT 1 FROM players WHERE uid = @uid;", ("uid", uid));
-        return await command.ExecuteScalarAsync(cancellationToken) is not null;
-    }
-
     private static async Task<RewardPlayer?> FindAsync(DbConnection connection, string uid, CancellationToken cancellationToken)
     {
         await using DbCommand command = Command(connection, $"SELECT {PlayerColumns} FROM players WHERE uid = @uid;", ("uid", uid));
@@ -183,6 +209,6 @@ public abstract class SqlRewardStore : IRewardStore
         }
         return new RewardPlayer(
             reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4),
-            reader.GetString(5), reader.GetInt64(6), reader.GetInt32(7), reader.GetString(8));
+            reader.GetString(5), reader.GetInt64(6), reader.GetInt32(7), reader.GetString(8), reader.GetString(9));
     }
 }

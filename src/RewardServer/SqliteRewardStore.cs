@@ -56,8 +56,20 @@ public sealed class SqliteRewardStore : SqlRewardStore
             );
             CREATE INDEX IF NOT EXISTS players_by_inviter ON players (who_invite);
             CREATE INDEX IF NOT EXISTS players_by_queue ON players (level, id);
+            CREATE TABLE IF NOT EXISTS nonces (
+                nonce       TEXT PRIMARY KEY,
+                expires_at  INTEGER NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS nonces_by_expiry ON nonces (expires_at);
             """);
         await schema.ExecuteNonQueryAsync(cancellationToken);
+        // Records made before installs had secrets are bound at their next login.
+        await using DbCommand hasSecret = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'secret_hash';");
+        if (Convert.ToInt64(await hasSecret.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture) == 0)
+        {
+            await using DbCommand addSecret = Command(connection, "ALTER TABLE players ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';");
+            await addSecret.ExecuteNonQueryAsync(cancellationToken);
+        }
         return store;
     }
 
@@ -65,11 +77,11 @@ public sealed class SqliteRewardStore : SqlRewardStore
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancellationToken);
-        // Once per database connection (the pool hands the same one out again): WAL makes NORMAL safe against a
-        // process crash; only a power cut can lose the newest commits.
+        // Once per database connection (the pool hands the same one out again). FULL syncs the WAL at every commit, so
+        // an acknowledged write survives a power cut too, not only a crash of the process.
         if (!_prepared.TryGetValue(connection.Handle!, out _))
         {
-            await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;");
+            await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;");
             await pragmas.ExecuteNonQueryAsync(cancellationToken);
             _prepared.AddOrUpdate(connection.Handle!, this);
         }

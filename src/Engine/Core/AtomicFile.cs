@@ -1,31 +1,100 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine.Core;
 
-/// <summary>Writes files so that a crash mid-write leaves the previous good file: temporary file, flush, rename.</summary>
+/// <summary>
+/// Writes files so that a crash mid-write leaves the previous good file: temporary file, flush, rename, then the
+/// folder flushed so the rename itself is on disk.
+/// </summary>
 public static class AtomicFile
 {
+    private static int written;
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Replaces the file whole. With <paramref name="keepPrevious"/> the file it replaces is kept as its
+    /// <see cref="BackupPath"/>, so a store that turns out unreadable has its last good copy; the file itself never
+    /// leaves its place.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepPrevious = false)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
+        // Unique per process and write: two processes (or runs) writing one folder never share a temporary file.
+        var tmp = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture,
+            $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Interlocked.Increment(ref written)}.tmp"));
+        var staging = tmp[..^".tmp".Length] + ".bak.tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(true);
             }
-            File.Move(tmp, path, true);
+            if (keepPrevious && File.Exists(full)) KeepPrevious(full, staging);
+            File.Move(tmp, full, true);
         }
         catch
         {
             // A half-written temporary file on a full disk would only keep the disk full.
             TryDelete(tmp);
+            TryDelete(staging);
             throw;
+        }
+        FolderSync.Flush(dir);
+    }
+
+    // The file stays in place throughout: its copy is a second name of the same bytes, moved over the old copy.
+    private static void KeepPrevious(string full, string staging)
+    {
+        if (OperatingSystem.IsWindows() || link(full, staging) != 0) File.Copy(full, staging, true);
+        File.Move(staging, BackupPath(full), true);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string created);
+
+    /// <summary>Where the copy a write replaced is kept.</summary>
+    public static string BackupPath(string path) => path + ".bak";
+
+    /// <summary>
+    /// Deletes the temporary files of <paramref name="path"/> that processes no longer running left behind when
+    /// they were killed mid-write.
+    /// </summary>
+    public static void RemoveStale(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var prefix = "." + Path.GetFileName(full) + ".";
+        try
+        {
+            foreach (var tmp in Directory.EnumerateFiles(Path.GetDirectoryName(full)!, prefix + "*.tmp"))
+            {
+                var name = Path.GetFileName(tmp);
+                var owner = name[prefix.Length..].Split('-', '.')[0];
+                if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsRunning(pid))
+                    TryDelete(tmp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed is no worse for keeping them.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (OperatingSystem.IsLinux()) return Directory.Exists("/proc/" + pid.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 
@@ -45,7 +114,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left for the next write, which truncates it.
+            // Left behind; a later run of the game removes it once this process is gone.
         }
     }
 }

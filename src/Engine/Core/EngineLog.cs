@@ -127,10 +127,15 @@ public sealed class EngineLog : IBufferedStore, IDisposable
         lock (gate) return recent.Contains(text);
     }
 
-    Action IBufferedStore.TakeChanges()
+    // A log line that cannot reach the file goes to standard error instead, so the write never asks to be retried.
+    Func<bool> IBufferedStore.TakeChanges()
     {
         var lines = TakeLines();
-        return () => AppendToFile(lines);
+        return () =>
+        {
+            AppendToFile(lines);
+            return true;
+        };
     }
 
     private string TakeLines()

@@ -104,8 +104,11 @@ public sealed class EngineRuntime : IDisposable
     public bool IsPaused { get; private set; }
     public string ActiveScene { get; private set; } = "";
 
-    /// <summary>Whether the game asked to end the run; the host stops after the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    // Set from the game's thread or, by a signal, from any other.
+    private volatile bool quitRequested;
+
+    /// <summary>Whether the game (or the process's owner) asked to end the run; the host stops after the frame.</summary>
+    public bool QuitRequested => quitRequested;
 
     private int outsideWaits;
 
@@ -119,11 +122,14 @@ public sealed class EngineRuntime : IDisposable
         outside.ContinueWith(_ => Interlocked.Decrement(ref outsideWaits), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    internal void RequestQuit()
+    internal void RequestQuit() => RequestStop("quit requested");
+
+    /// <summary>Ends the run after the frame in progress, as the game's own quit does; safe from any thread.</summary>
+    public void RequestStop(string why)
     {
-        if (QuitRequested) return;
-        QuitRequested = true;
-        Log.Write(LogLevel.Info, "quit requested");
+        if (quitRequested) return;
+        quitRequested = true;
+        Log.Write(LogLevel.Info, why);
     }
 
     /// <summary>Runs before the frame's start and update steps (input dispatch).</summary>

@@ -10,7 +10,7 @@ namespace Engine.Core;
 public sealed class SettingsStore : IBufferedStore
 {
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
-    private readonly Dictionary<string, SettingValue> values = new();
+    private Dictionary<string, SettingValue> values = new();
     private readonly StoredFile? file;
     private readonly EngineLog log;
     private readonly StoreWriter writer;
@@ -19,7 +19,7 @@ public sealed class SettingsStore : IBufferedStore
 
     /// <summary>
     /// Opens the store file. A value the store cannot hold is dropped and named in the log, the other keys are kept;
-    /// a file that does not parse (or is far too large) is kept aside, logged, and the store starts empty.
+    /// a file that does not parse (or is far too large) is kept aside, logged, and its previous copy read instead.
     /// </summary>
     internal SettingsStore(string? path, EngineLog log, StoreWriter writer)
     {
@@ -27,25 +27,17 @@ public sealed class SettingsStore : IBufferedStore
         this.writer = writer;
         if (path == null) return;
         file = new StoredFile(path, "Settings file", log);
-        var text = file.ReadText();
-        if (text == null) return;
-        try
-        {
-            Salvage(text);
-        }
-        catch (JsonException e)
-        {
-            values.Clear();
-            file.KeepAside(e.Message);
-        }
+        var loaded = file.Load(text => Salvage(text, path));
+        if (loaded != null) values = loaded;
     }
 
     /// <summary>The keys held now, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    private void Salvage(string text)
+    private Dictionary<string, SettingValue> Salvage(string text, string path)
     {
         // A document rather than a node tree: a repeated key is read in order, the last one winning.
+        var read = new Dictionary<string, SettingValue>();
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the settings file holds no object");
         foreach (var property in document.RootElement.EnumerateObject())
@@ -64,14 +56,15 @@ public sealed class SettingsStore : IBufferedStore
             };
             if (why == null)
             {
-                values[key] = property.Value.ValueKind == JsonValueKind.Number
+                read[key] = property.Value.ValueKind == JsonValueKind.Number
                     ? SettingValue.Read(property.Value)
                     : SettingValue.Of(property.Value.GetString()!);
                 continue;
             }
-            var kept = wellNamed && values.ContainsKey(key) ? "; it keeps the value given before" : "";
-            log.Write(LogLevel.Warning, $"Settings file '{file!.Path}': setting '{shown}' dropped ({why}){kept}");
+            var kept = wellNamed && read.ContainsKey(key) ? "; it keeps the value given before" : "";
+            log.Write(LogLevel.Warning, $"Settings file '{path}': setting '{shown}' dropped ({why}){kept}");
         }
+        return read;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -142,7 +135,7 @@ public sealed class SettingsStore : IBufferedStore
     /// </summary>
     public void Save() => writer.Flush();
 
-    Action IBufferedStore.TakeChanges()
+    Func<bool> IBufferedStore.TakeChanges()
     {
         var snapshot = values.ToArray();
         return () => file!.Write(() => Compose(snapshot));

@@ -77,6 +77,8 @@ public class GameView : BaseView
     {
         LoadLevel();
         Debug.Log("GameView --- onShow --- 01");
+        // The main screen moves the shared strip onto its own coin button; take it back.
+        DealMMOBtnsFit();
         InitMMO();
         VNGSDKManager.Instance.HideBanner();
         UpdateTipsCount();

@@ -13,7 +13,7 @@ public class SDKManager : VNGSingleton<SDKManager>
         VNGSDKManager.Instance.InitSDK(null);
         VNGSDKManager.Instance.SetFunctionSwitchListener(new List<FunctionType> { FunctionType.Function_bing, FunctionType.Function_wangz }, FunctionOpenCallback);
         VNGSDKManager.Instance.SetGameFocusListener(OnGameFocus);
-        RewardProgramStartup.Start(this.initSucc);
+        StartRewardModule(this.initSucc);
     }
 
     public void FunctionOpenCallback(FunctionType functionType, bool isOpen)
@@ -56,4 +56,23 @@ public class SDKManager : VNGSingleton<SDKManager>
     public void stopSound() => Game.Instance!.GameAudio.Close();
 
     public void initSucc() => mInitSucc?.Invoke();
+
+    /// <summary>What both SDK start-ups do for the reward program: identify the device, start the module, keep the game's screens and ads out of its way.</summary>
+    public static void StartRewardModule(Action initSucc)
+    {
+        MMOClientIdentity.Current.DeviceID = UUIDTool.DeviceID;
+        MMOClientIdentity.Current.AppID = StaticOtherConfig.AppID;
+        MMOModule.Instance.Init(new MMOGameAgent(), initSucc);
+        MMOModule.Instance.OnEnter += OnMMOEnter;
+        MMOModule.Instance.OnExit += OnMMOExit;
+    }
+
+    public static void OnMMOEnter()
+    {
+        UIMgr.Instance?.SetUIPanelCannotTouch();
+        VNGSDKManager.Instance.RemoveNative();
+        VNGSDKManager.Instance.HideBanner();
+    }
+
+    public static void OnMMOExit() => UIMgr.Instance?.SetUIPanelTouchable();
 }

@@ -12,7 +12,7 @@ public class SDKManagerDemo : VNGSingleton<SDKManagerDemo>
         mInitSucc = initSucc;
         VNGSDKManager.Instance.InitSDK(null);
         VNGSDKManager.Instance.SetFunctionSwitchListener(new List<FunctionType> { FunctionType.Function_wangz }, FunctionOpenCallback);
-        RewardProgramStartup.Start(this.initSucc);
+        SDKManager.StartRewardModule(this.initSucc);
     }
 
     public void FunctionOpenCallback(FunctionType functionType, bool isOpen)

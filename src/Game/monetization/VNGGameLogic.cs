@@ -175,7 +175,7 @@ public class VNGGameLogic : VNGSingleton<VNGGameLogic>
         return false;
     }
 
-    // The reward program's controls over the host's screens, and its canvas.
+    // The reward program's controls over the host's screens, and its canvases.
     private bool IsRewardRoot(GObject node) =>
-        node == mLevelBar?.mRoot || node == mMMOBtns?.mRoot || node == MMOModule.Instance.UIManager.mUICanvas;
+        node == mLevelBar?.mRoot || node == mMMOBtns?.mRoot || node == MMOModule.Instance.UIMgr.mUICanvas || node == MMOModule.Instance.UIMgr.mSceneCanvas;
 }

@@ -22,6 +22,7 @@ public sealed class MMOModule : Component
     public MMOBtns? mMainBtns;
     public MMOLevelBar? mLevelBar;
     public bool mIsOn;
+    private MMOUIManager? mUIMgr;
 
     /// <summary>The module, made from the "MMOModule" object template on first use and kept across scene loads.</summary>
     public static MMOModule Instance
@@ -48,10 +49,10 @@ public sealed class MMOModule : Component
     /// Whether a reward screen covers the game in this run (the game's own back key and pop-ups wait while one does).
     /// Asking never creates the module.
     /// </summary>
-    public static bool IsRewardScreenOpen => State.Value.Instance is { IsDestroyed: false } module && module.UIManager.IsCoveringGame;
+    public static bool IsRewardScreenOpen => State.Value.Instance is { IsDestroyed: false } module && module.UIMgr.IsCoveringGame;
 
-    /// <summary>The manager of the reward screens, which lie under the module's object.</summary>
-    public MMOUIManager UIManager => GetComponent<MMOUIManager>() ?? gameObject.AddComponent<MMOUIManager>();
+    /// <summary>The manager of the reward screens, which lie under the module's object; found once, inactive objects included.</summary>
+    public MMOUIManager UIMgr => mUIMgr ??= gameObject.GetComponentInChildren<MMOUIManager>(true) ?? gameObject.AddComponent<MMOUIManager>();
 
     private static MMOConstConfig Config => MMOConstConfig.Instance;
 
@@ -64,7 +65,7 @@ public sealed class MMOModule : Component
     public void Init(IMMOAgent pAgent, Action? pDelInitOver)
     {
         Agent.Init(pAgent);
-        var ui = UIManager;
+        var ui = UIMgr;
         if (!Config.IsEnabled)
         {
             if (Config.KeepLoading) ui.OpenUI<MMOUILoading>().DelInitOver = pDelInitOver;
@@ -108,13 +109,13 @@ public sealed class MMOModule : Component
         {
             if (!Application.isNetworkReachable)
             {
-                UIManager.OpenUI<MMOUINoConnection>();
+                UIMgr.OpenUI<MMOUINoConnection>();
                 return;
             }
-            UIManager.CloseUI<MMOUINoConnection>();
-            RequestInitData(UIManager.GetUI<MMOUILoading>().NotifyInitOver);
+            UIMgr.CloseUI<MMOUINoConnection>();
+            RequestInitData(UIMgr.GetUI<MMOUILoading>().NotifyInitOver);
         }
-        else if (Config.KeepLoading) UIManager.GetUI<MMOUILoading>().NotifyInitOver();
+        else if (Config.KeepLoading) UIMgr.GetUI<MMOUILoading>().NotifyInitOver();
     }
 
     public void StartGame(Action? pDelStartOver)
@@ -173,7 +174,7 @@ public sealed class MMOModule : Component
             var template = MMOResourceManager.Instance.LoadRes<Prefab>("MMOMovie")
                            ?? throw new InvalidOperationException("no object template \"MMOMovie\"");
             template.Instantiate(transform);
-            UIManager.OpenUI<MMOMovie>().Init(OnMovieOver);
+            UIMgr.OpenUI<MMOMovie>().Init(OnMovieOver);
             return;
         }
         CheckGuide();
@@ -198,7 +199,7 @@ public sealed class MMOModule : Component
         if (IsAccessible && data.Username.Length > 0 && IsBubbleDue(Level, ConfigInt(Config.BubbleDeltaParam), data.LastBubbleLevel))
         {
             data.LastBubbleLevel = Level;
-            UIManager.OpenUI<MMOUIBubble>().DelClickBubble = () => PopBonusGeneral(MMOBonusType.Bubble, null);
+            UIMgr.OpenUI<MMOUIBubble>().DelClickBubble = () => PopBonusGeneral(MMOBonusType.Bubble, null);
         }
         MMOInnerSDKManager.Instance.LogUserType(MMOEventValue.Organic);
         mDelStartOver?.Invoke();
@@ -211,17 +212,17 @@ public sealed class MMOModule : Component
     public void ShowFirstFill()
     {
         SetIsOn(true);
-        var fill = UIManager.GetUI<MMOUIFirstFill>();
+        var fill = UIMgr.GetUI<MMOUIFirstFill>();
         fill.DelSubmit = ShowGuide;
         fill.DelClose = Exit;
-        UIManager.OpenUI<MMOUIFirstFill>();
+        UIMgr.OpenUI<MMOUIFirstFill>();
     }
 
     public void ShowGuide()
     {
         SetIsOn(true);
-        UIManager.GetUI<MMOUIGuide>().DelClose = OnGuideOver;
-        UIManager.OpenUI<MMOUIGuide>();
+        UIMgr.GetUI<MMOUIGuide>().DelClose = OnGuideOver;
+        UIMgr.OpenUI<MMOUIGuide>();
     }
 
     public void OnGuideOver()
@@ -233,8 +234,8 @@ public sealed class MMOModule : Component
     public void Enter(int pPartIndex)
     {
         MMOUserData.Instance.RefreshTask();
-        UIManager.OpenUI<MMOUITop>();
-        UIManager.OpenUI<MMOUIMain>().ShowPart(pPartIndex);
+        UIMgr.OpenUI<MMOUITop>();
+        UIMgr.OpenUI<MMOUIMain>().ShowPart(pPartIndex);
         MMOInnerSDKManager.Instance.LogRobuxAction(pPartIndex == 1 ? MMOEventValue.Skin_Click : MMOEventValue.EnterMMO);
         SetIsOn(true);
     }
@@ -256,7 +257,7 @@ public sealed class MMOModule : Component
 
     public void PopVerifyInvitation()
     {
-        MMOUIInviteVerify verify = UIManager.OpenUI<MMOUIInviteVerify>();
+        MMOUIInviteVerify verify = UIMgr.OpenUI<MMOUIInviteVerify>();
         verify.DelInvited = RaiseInvited;
         verify.DelClose = Exit;
         SetIsOn(true);
@@ -300,7 +301,7 @@ public sealed class MMOModule : Component
             pDelOver?.Invoke();
             return;
         }
-        MMOUIBonusGeneral bonus = UIManager.OpenUI<MMOUIBonusGeneral>();
+        MMOUIBonusGeneral bonus = UIMgr.OpenUI<MMOUIBonusGeneral>();
         bonus.SetType(pBonusType);
         bonus.DelClose = () =>
         {
@@ -339,7 +340,7 @@ public sealed class MMOModule : Component
             pDelOver?.Invoke(true);
             return;
         }
-        UIManager.OpenUI<MMOUIBonusInstall>().DelClose = () =>
+        UIMgr.OpenUI<MMOUIBonusInstall>().DelClose = () =>
         {
             pDelOver?.Invoke(true);
             Exit();
@@ -355,14 +356,14 @@ public sealed class MMOModule : Component
             var pool = new List<MMODataSkin>();
             var rows = MMOTableSkin.Instance.GetAll();
             for (var i = rows.Count - 1; i >= 0; i--)
-                if (data.GetSkinPieceCount(rows[i].SkinID) < rows[i].MaxCount) pool.Add(rows[i]);
+                if (MMOSkinCollection.TakesLevelDrop(rows[i])) pool.Add(rows[i]);
             if (pool.Count > 0)
             {
                 var skin = RandomPick(pool);
-                var added = data.GetSkinPieceCount(skin.SkinID) < skin.ReduceCount ? 10 : 2;
+                var added = MMOSkinCollection.LevelDropOf(skin);
                 data.AddSkinPieceCount(skin.SkinID, added);
                 Debug.Log("skin piece : " + skin.SkinID + " + " + added);
-                MMOUISkinPiece piece = UIManager.OpenUI<MMOUISkinPiece>();
+                MMOUISkinPiece piece = UIMgr.OpenUI<MMOUISkinPiece>();
                 piece.ConfigSkin(skin, added);
                 piece.DelClose = () =>
                 {
@@ -405,7 +406,7 @@ public sealed class MMOModule : Component
             };
             if (add != 0) data.SetTaskValue(record.RecordKey, data.GetTaskValue(record.RecordKey) + add);
         }
-        var main = UIManager.GetUI<MMOUIMain>();
+        var main = UIMgr.GetUI<MMOUIMain>();
         if (main.IsOpened) main.RefreshTask();
     }
 
@@ -443,7 +444,7 @@ public sealed class MMOModule : Component
     public void ShowTip(string pTipString)
     {
         if (!mIsOn) return;
-        UIManager.OpenUI<MMOUITip>().SetTip(pTipString);
+        UIMgr.OpenUI<MMOUITip>().SetTip(pTipString);
     }
 
     /// <summary>Called by the invitation screen once a code was accepted.</summary>
@@ -453,7 +454,7 @@ public sealed class MMOModule : Component
         OnInvited?.Invoke();
     }
 
-    private MMOUILoading LoadingScreen => UIManager.GetUI<MMOUILoading>();
+    private MMOUILoading LoadingScreen => UIMgr.GetUI<MMOUILoading>();
 
     private static int ConfigInt(string pKey) => MMOInnerSDKManager.Instance.GetConfigInt(pKey);
 

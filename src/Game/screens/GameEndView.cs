@@ -333,8 +333,11 @@ public class GameEndView : BaseView
     public void FlyGoldMMOEvent(params object[] args)
     {
         if (!gameObject.activeInHierarchy) return;
-        CoinFlight.Fly(uiRoot, new Vector2(Screen.width / 2, Screen.height / 2), goldPos, goldText, VNGGameLogic.Instance.previousMoney, Root.UserData.GoldCount);
+        FlayGoldNew(new Vector2(Screen.width / 2, Screen.height / 2));
     }
+
+    private void FlayGoldNew(Vector2 starPos) =>
+        CoinFlight.Fly(uiRoot, starPos, goldPos, goldText, VNGGameLogic.Instance.previousMoney, Root.UserData.GoldCount);
 
     private IEnumerator PlayConfetti()
     {

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -6,25 +7,38 @@ namespace PupShield.Workbench;
 /// <summary>"edit-level NNN | --new [--assets DIR] [host options]": the level workbench in the window, or headless under a script.</summary>
 public static class EditLevelCommand
 {
-    public const string Usage = "PupShield edit-level NNN | --new [--assets DIR] [--headless] [--frames N] [--script FILE] [--screenshot FILE] [--data-dir DIR] [--report FILE]";
 
     // Start-up (the loading screen) must reach the main screen before the bench opens over it.
     private const int StartUpFrames = 600;
 
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal) && args[0] != "--new")
-            throw new CommandLineException("edit-level needs a level number (edit-level 7) or --new");
-        var isNew = args[0] == "--new";
-        var o = CommandLine.Parse(args[1..], ["assets"]);
-        var resources = o.Extra.TryGetValue("assets", out var dir) ? Path.GetFullPath(dir) : FindResources();
+        var level = new Argument<string?>("NNN") { Arity = ArgumentArity.ZeroOrOne, Description = "the level to open, e.g. 7 or 007" };
+        var isNew = new Option<bool>("--new") { Description = "start a new level numbered one past the highest template" };
+        var assets = new Option<string?>("--assets") { HelpName = "DIR", Description = "the resource folder to edit (default: the source tree's assets/Resources, found from the current folder upwards)" };
+        var host = new HostCommandLine(dataDirDefault: "a scratch folder; the bench never touches a player's data", seedDefault: "1");
+        var command = new Command("edit-level", "The level workbench: edits a level in the game window, or headless under a script.") { level, isNew, assets };
+        host.AddTo(command);
+        command.Validators.Add(c =>
+        {
+            var named = c.GetValue(level) != null;
+            if (named == c.GetValue(isNew)) c.AddError("needs a level number (edit-level 7) or --new, not both");
+        });
+        command.SetAction(p => Run(p.GetValue(level), p.GetValue(assets), host.Read(p)));
+        return command;
+    }
+
+    /// <summary>Opens <paramref name="level"/> (null: a new level) from <paramref name="assetsDir"/> (null: the source tree's).</summary>
+    public static int Run(string? level, string? assetsDir, HostOptions o)
+    {
+        var resources = assetsDir != null ? Path.GetFullPath(assetsDir) : FindResources();
         if (!Directory.Exists(Path.Combine(resources, LevelDraftFiles.TemplateFolder)))
             throw new CommandLineException($"--assets {resources}: no {LevelDraftFiles.TemplateFolder} folder there; name a copy of assets/Resources");
         LevelDraft draft;
         try
         {
-            if (!isNew && !LevelDraftFiles.TryNumber(args[0], out _)) throw new CommandLineException($"edit-level {args[0]}: not a level number such as 7 or 007");
-            draft = isNew ? LevelDraftFiles.NewBlank(resources) : LevelDraftFiles.Load(resources, args[0]);
+            if (level != null && !LevelDraftFiles.TryNumber(level, out _)) throw new CommandLineException($"edit-level {level}: not a level number such as 7 or 007");
+            draft = level == null ? LevelDraftFiles.NewBlank(resources) : LevelDraftFiles.Load(resources, level);
         }
         catch (Exception e) when (e is FileNotFoundException or FormatException)
         {
@@ -59,7 +73,7 @@ public static class EditLevelCommand
     {
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        return new DesktopHost(options, GameIdentity.WindowTitle + " workbench") { Screenshot = o.Screenshot };
+        return new DesktopHost(options, GameIdentity.WindowTitle + " workbench") { Screenshot = o.Screenshot, Icon = new WindowIconArt() };
     }
 
     private static string FindResources()

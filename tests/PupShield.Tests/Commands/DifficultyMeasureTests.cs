@@ -67,7 +67,7 @@ public class DifficultyMeasureTests
     [InlineData("--level", "999")]
     [InlineData("--difficulty", "--in-order")]
     [InlineData("--seeds", "0")]
-    public void Bad_options_are_refused_before_any_round(params string[] args) => Assert.Equal(2, LevelValidator.Run(args));
+    public void Bad_options_are_refused_before_any_round(params string[] args) => Assert.Equal(2, GameCommandLine.Run(["validate-levels", .. args], TextWriter.Null, TextWriter.Null));
 
     private sealed class Vec2Tolerance : IEqualityComparer<Vector2>
     {

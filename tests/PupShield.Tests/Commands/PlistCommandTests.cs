@@ -13,7 +13,7 @@ public sealed class PlistCommandTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(mDirectory, name);
 
-    private int Run(params string[] args) => PlistCommand.Run(args, mOut, mError);
+    private int Run(params string[] args) => GameCommandLine.Run(["plist", .. args], mOut, mError);
 
     [Fact]
     public void Files_convert_between_the_forms_without_losing_values()
@@ -83,7 +83,8 @@ public sealed class PlistCommandTests : IDisposable
             .ToArray();
 
         Assert.Equal(2, Run(args));
-        Assert.Contains("usage: plist", mError.ToString());
+        Assert.Contains("PupShield plist", mError.ToString());
+        Assert.Contains("Usage:", mError.ToString());
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace PupShield.Tests.Hosting;
 public class CommandLineTests
 {
     [Theory]
-    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
-    [InlineData("--frames", "option --frames needs a value")]
+    [InlineData("--frobnicate", "Unrecognized command or argument '--frobnicate'")]
+    [InlineData("--frames", "option: '--frames'")]
     [InlineData("--frames 0", "needs a whole number of at least 1")]
     [InlineData("--seed abc", "needs a whole number")]
     [InlineData("--script /no/such/script.txt", "script file '/no/such/script.txt' does not exist")]
@@ -95,7 +95,8 @@ public class CommandLineTests
         File.WriteAllText(settings, "{\"Gold\": 77, \"Tips");
         var third = GameProcess.Run("--headless", "--frames", "100", "--report", report, "--data-dir", dir.Path);
         Assert.Equal(0, third.ExitCode);
-        Assert.Equal(0, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("gold").GetInt32());
+        // The broken file is kept aside and the copy its last write replaced is read instead.
+        Assert.Equal(77, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("gold").GetInt32());
         Assert.Single(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
     }
 }

@@ -97,4 +97,73 @@ public class WindowTests
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(new[] { "GameView", "SetView" }, json.RootElement.GetProperty("views").EnumerateArray().Select(v => v.GetString()));
     }
+
+    private static string Run(string file, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    private static bool Available(string file)
+    {
+        try { Run(file, "-version"); return true; }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    /// <summary>The window's _NET_WM_ICON as the desktop reads it: each size with its ARGB pixels.</summary>
+    private static Dictionary<int, uint[]> WindowIcons(string window)
+    {
+        var text = Run("xprop", "-id", window, "-len", "100000000", "-notype", "-f", "_NET_WM_ICON", "32c", "=$0+", "_NET_WM_ICON");
+        var eq = text.IndexOf('=');
+        var numbers = eq < 0 ? [] : text[(eq + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => uint.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var icons = new Dictionary<int, uint[]>();
+        for (var i = 0; i + 2 <= numbers.Length;)
+        {
+            int w = (int)numbers[i], h = (int)numbers[i + 1];
+            if (w != h || i + 2 + w * h > numbers.Length) break;
+            icons[w] = numbers[(i + 2)..(i + 2 + w * h)];
+            i += 2 + w * h;
+        }
+        return icons;
+    }
+
+    [SkippableFact]
+    public void The_window_carries_the_games_icon_at_the_sizes_desktops_ask_for()
+    {
+        Skip.IfNot(DesktopHost.DisplayAvailable && XdotoolAvailable() && Available("xprop"), "needs a display, xdotool and xprop (CI has them)");
+        using var dir = new TempDir();
+        using var game = GameProcess.Start("--frames", "900", "--data-dir", dir.Path);
+        var icons = new Dictionary<int, uint[]>();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (icons.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(200);
+            var window = Xdotool("search", "--name", "^PupShield$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (window != null) icons = WindowIcons(window);
+        }
+        game.Kill(true);
+        Assert.Equal(new[] { 16, 24, 32, 48, 64, 128, 256 }, icons.Keys.Order());
+
+        // The 32-pixel icon, read as a person would: clear corners, sky above, grass below, the pup's fur in the middle.
+        var icon = icons[32];
+        (int A, int R, int G, int B) At(float x, float y)
+        {
+            var p = icon[(int)(y * 32) * 32 + (int)(x * 32)];
+            return ((int)(p >> 24), (int)(p >> 16 & 255), (int)(p >> 8 & 255), (int)(p & 255));
+        }
+        bool Near((int A, int R, int G, int B) p, string hex)
+        {
+            var c = Engine.Render.Color32.Parse(hex);
+            return p.A > 240 && Math.Abs(p.R - c.R) + Math.Abs(p.G - c.G) + Math.Abs(p.B - c.B) < 60;
+        }
+        Assert.True(At(0, 0).A < 64, $"corner {At(0, 0)}");
+        Assert.True(Near(At(0.2f, 0.2f), "#9fd6f0"), $"sky {At(0.2f, 0.2f)}");
+        Assert.True(Near(At(0.15f, 0.85f), "#7cc26b"), $"grass {At(0.15f, 0.85f)}");
+        Assert.True(Near(At(0.6f, 0.6f), "#e0a15a"), $"fur {At(0.6f, 0.6f)}");
+    }
 }

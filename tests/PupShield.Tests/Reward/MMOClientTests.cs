@@ -349,7 +349,8 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
 
         Assert.Equal(0, Send<MMORequestLogin, MMORespondLogin>(engine, new MMORequestLogin()).Error);
         Assert.True(engine.Logged("The hosted reward server did not start (IOException: address in use)"));
-        Assert.True(engine.Logged("Request Login could not be built: no reward server address is configured"));
+        Assert.False(engine.Logged("Request Login could not be built: no reward server address is configured"));
+        Assert.True(engine.Logged("Request Login not sent: the reward program is offline"));
     }
 
     [Fact]

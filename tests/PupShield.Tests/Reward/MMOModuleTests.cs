@@ -105,7 +105,7 @@ public class MMOModuleTests : IDisposable
         Module.StartGame(null);
         Assert.Equal(6, data.LastBubbleLevel);
         Assert.True(ScreenOpen("MMOUIBubble"));
-        Module.UIManager.CloseUI<MMOUIBubble>();
+        Module.UIMgr.CloseUI<MMOUIBubble>();
         Module.StartGame(null);
         Assert.False(ScreenOpen("MMOUIBubble"));
     }
@@ -151,7 +151,7 @@ public class MMOModuleTests : IDisposable
         Assert.True(ScreenOpen(pScreen));
         Assert.Empty(results);
         Assert.Equal((1, 0, true), (enters, exits, Module.mIsOn));
-        Module.UIManager.CloseAll();
+        Module.UIMgr.CloseAll();
         Assert.Equal([true], results);
         Assert.Equal((1, 1, false), (enters, exits, Module.mIsOn));
     }

@@ -11,13 +11,13 @@ public class MMOSkinBonusTests : IDisposable
 
     private static MMOUserData Data => MMOUserData.Instance;
 
-    // Skin 8 (Golden Pup): 100 pieces redeem it, videos stop at 90 pieces.
+    // Skin 8 (Golden Pup): 100 pieces redeem it, videos go on until then.
     [Theory]
     // pieces, videos watched, redeemed, redeem, watch ad, no-ad mark, complete mark
     [InlineData(0, 0, false, false, true, false, false)]
     [InlineData(20, 9, false, false, true, false, false)]
     [InlineData(20, 10, false, false, false, true, false)]
-    [InlineData(90, 0, false, false, false, true, false)]
+    [InlineData(99, 0, false, false, true, false, false)]
     [InlineData(100, 0, false, true, false, false, false)]
     [InlineData(100, 10, true, false, false, false, true)]
     public void Which_button_a_skin_cell_offers(int pPieces, int pVideos, bool pRedeemed, bool pRedeem, bool pWatchAd, bool pNoAd, bool pComplete)
@@ -82,5 +82,89 @@ public class MMOSkinBonusTests : IDisposable
         mEngine.Agent.Config["BonusDiamond"] = "300";
         Assert.Equal(300, MMOBonusRules.InstallAmount());
         Assert.Equal("Do you want to install the next advertised game to get 300 Robux fragments immediately?", MMOBonusRules.InstallTitle(300));
+    }
+
+    [Fact]
+    public void Every_shipped_skin_can_be_completed_whatever_drops_doubles_and_videos_come()
+    {
+        foreach (MMODataSkin row in MMOTableSkin.Instance.GetAll())
+        {
+            SkinWalk walk = Walk(row);
+
+            Assert.True(walk.Stuck.Count == 0, $"{row.SkinName} sticks at {string.Join(", ", walk.Stuck.Select(s => $"{s.Pieces} pieces after {s.Videos} videos"))}");
+            Assert.True(walk.Completed > 0, $"{row.SkinName} never reaches {row.TotalCount} pieces");
+        }
+    }
+
+    [Fact]
+    public void A_skin_capped_below_its_total_sticks_behind_the_no_video_mark()
+    {
+        // The Dragon Pup row as it once shipped: drops and videos stop at 95 of 100.
+        var capped = new MMODataSkin { SkinID = 7, SkinName = "Dragon Pup", TotalCount = 100, ReduceCount = 40, MaxCount = 95, Ratio = 0.4f };
+        MMOTableSkin.Instance.mDataList = [capped];
+
+        SkinWalk walk = Walk(capped);
+
+        Assert.Equal(0, walk.Completed);
+        Assert.Contains(walk.Stuck, s => s.Pieces == 96);
+        (int pieces, int videos) = walk.Stuck[0];
+        SetSkin(capped.SkinID, pieces, videos);
+        MMOSkinCellState cell = MMOSkinCellState.From(capped);
+        Assert.Equal((false, false, true), (cell.ShowRedeem, cell.ShowWatchAd, cell.ShowNoAd));
+    }
+
+    private sealed record SkinWalk(List<(int Pieces, int Videos)> Stuck, int Completed);
+
+    /// <summary>
+    /// Visits every piece count and video count a skin can reach from none: a level drop as given or doubled by
+    /// the video, and a bought piece, each while the game's own rules still offer it. Each move adds pieces, so
+    /// the walk ends; a state short of the total with no move left is a skin the player can never finish.
+    /// </summary>
+    private static SkinWalk Walk(MMODataSkin pRow)
+    {
+        var stuck = new List<(int, int)>();
+        int completed = 0;
+        var seen = new HashSet<(int, int)>();
+        var open = new Stack<(int Pieces, int Videos)>([(0, 0)]);
+        while (open.TryPop(out var state))
+        {
+            if (!seen.Add(state))
+            {
+                continue;
+            }
+            if (state.Pieces >= pRow.TotalCount)
+            {
+                SetSkin(pRow.SkinID, state.Pieces, state.Videos);
+                Assert.True(MMOSkinCellState.From(pRow).ShowRedeem, $"{pRow.SkinName} at {state.Pieces} pieces offers no redeem");
+                completed++;
+                continue;
+            }
+            var moves = new List<(int, int)>();
+            SetSkin(pRow.SkinID, state.Pieces, state.Videos);
+            if (MMOSkinCollection.TakesLevelDrop(pRow))
+            {
+                int drop = MMOSkinCollection.LevelDropOf(pRow);
+                moves.Add((state.Pieces + drop, state.Videos));
+                moves.Add((state.Pieces + 2 * drop, state.Videos));
+            }
+            if (Data.IsSkinAdAvailable(pRow.SkinID))
+            {
+                MMOSkinCollection.AddAdPiece(pRow.SkinID);
+                moves.Add((Data.GetSkinPieceCount(pRow.SkinID), Data.mSkinAdCountDic[pRow.SkinID]));
+            }
+            if (moves.Count == 0)
+            {
+                stuck.Add(state);
+            }
+            moves.ForEach(open.Push);
+        }
+        stuck.Sort();
+        return new SkinWalk(stuck, completed);
+    }
+
+    private static void SetSkin(int pSkinID, int pPieces, int pVideos)
+    {
+        Data.mSkinPieceCountDic[pSkinID] = pPieces;
+        Data.mSkinAdCountDic[pSkinID] = pVideos;
     }
 }

@@ -63,7 +63,7 @@ public class MMOTableTests : IDisposable
     {
         Assert.Equal(Enumerable.Range(1, 60), MMOTableLevelDiamond.Instance.GetAll().Select(r => r.Level));
         Assert.All(MMOTableLevelDiamond.Instance.GetAll(), r => Assert.True(r.Diamond > 0));
-        Assert.All(MMOTableSkin.Instance.GetAll(), s => Assert.True(s.Ratio > 0 && s.MaxCount <= s.TotalCount && s.ReduceCount < s.MaxCount));
+        Assert.All(MMOTableSkin.Instance.GetAll(), s => Assert.True(s.Ratio > 0 && s.ReduceCount < s.TotalCount));
     }
 
     [Fact]

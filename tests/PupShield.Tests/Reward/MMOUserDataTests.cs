@@ -71,7 +71,7 @@ public class MMOUserDataTests : IDisposable
         """{"Other":{}}""",
         """{"MMOUserData":"not an object"}""",
         """{"MMOUserData":{"mUsername":"x"}} {}""",
-        "{\"MMOUserData\":{\"mUsername\":\"big\",\"mTaskFinishList\":[" + string.Join(",", Enumerable.Repeat("\"101_GetDiamond_45\"", 70_000)) + "]}}",
+        "{\"MMOUserData\":{\"mUsername\":\"big\",\"mTaskFinishList\":[" + string.Join(",", Enumerable.Repeat("\"101_GetDiamond_45\"", 450_000)) + "]}}",
     };
 
     [Theory]

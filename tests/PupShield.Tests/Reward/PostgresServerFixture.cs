@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Builder;
 using Npgsql;
 using PupShield.RewardServer;
 
@@ -24,6 +25,17 @@ public sealed class PostgresServerFixture : IAsyncLifetime, IRewardServerFixture
     public RewardServerHost SecondServer => mSecond ?? throw new InvalidOperationException("The server has not started.");
 
     public string ConnectionString => new NpgsqlConnectionStringBuilder(mClusterConnection) { Database = mDatabase }.ConnectionString;
+
+    public Task<RewardServerHost> StartAnotherAsync(string[] args, Action<WebApplicationBuilder>? configure = null) =>
+        RewardServerHost.StartAsync(RewardStoreLocation.Postgres(ConnectionString), args, configure);
+
+    public async Task<string> DumpAsync()
+    {
+        await using var connection = new NpgsqlConnection(ConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand("SELECT coalesce(string_agg(p::text, ' '), '') FROM players AS p", connection);
+        return (string)(await command.ExecuteScalarAsync())!;
+    }
 
     public async Task InitializeAsync()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.Logging;
 using MMO;
 using PupShield.RewardServer;
 using static PupShield.Tests.Reward.RewardServerHost;
@@ -303,6 +304,213 @@ public abstract class RewardServerContract
         Assert.Equal(expected, code);
         await Login(NewUid());
     }
+    private IRewardServerFixture Fixture
+    {
+        get
+        {
+            Skip.If(mFixture.Unavailable is not null, mFixture.Unavailable);
+            return mFixture;
+        }
+    }
+
+    private async Task<MMORespondLogin> LoginBound(string uid, string secret)
+    {
+        APIRespond<MMORespondLogin> respond = await Server.Send<MMORespondLogin>(Proven(Request<MMORequestLogin>(uid), secret));
+        Assert.Equal(RewardStatus.Success, respond.status);
+        return respond.data!;
+    }
+
+    /// <summary>One request of every API for <paramref name="uid"/>, as someone who knows only the record's ids would send it.</summary>
+    private static MMORequestBase[] EveryApiFor(string uid, MMORespondLogin login) =>
+    [
+        Request<MMORequestLogin>(uid),
+        Upload(uid, long.MaxValue, "0A"),
+        new MMORequestSetLevel { uid = uid, gameID = "com.pup.shield", level = "3" },
+        new MMORequestSetRobloxID { uid = uid, gameID = "com.pup.shield", robloxId = "Attacker" },
+        new MMORequestSetInvite { uid = uid, gameID = "com.pup.shield", code = "ABCDEF" },
+        new MMORequestInviteProgress { uid = uid, gameID = "com.pup.shield", code = login.invite_code },
+        new MMORequestQueryRank { uid = uid, gameID = "com.pup.shield" },
+        new MMORequestDeleteUser { uid = uid, gameID = "com.pup.shield", varno_id = login.varno_id },
+    ];
+
+    [SkippableFact]
+    public async Task A_record_bound_at_its_first_login_answers_only_its_install()
+    {
+        string uid = NewUid(), secret = NewSecret();
+        MMORespondLogin owner = await LoginBound(uid, secret);
+        Assert.Equal(RewardStatus.Success, await Status(Proven(Upload(uid, 5, "0A-0B"), secret)));
+
+        foreach (MMORequestBase forged in EveryApiFor(uid, owner))
+        {
+            Assert.Equal(RewardStatus.SecretRequired, await Status(forged));
+            Assert.Equal(RewardStatus.SecretRequired, await Status(Proven(forged, NewSecret())));
+            // The right secret without a nonce and a time is a request that could have been recorded.
+            forged.secret = secret;
+            (forged.nonce, forged.time) = (null, 0);
+            Assert.Equal(RewardStatus.StaleRequest, await Status(forged));
+        }
+
+        MMORespondLogin after = await LoginBound(uid, secret);
+        Assert.Equal((owner.varno_id, owner.invite_code, "0A-0B", 5L, "", 0), (after.varno_id, after.invite_code, after.data, after.version, after.roblox_id, after.level));
+    }
+
+    [SkippableFact]
+    public async Task A_record_without_a_secret_keeps_the_plain_form_until_a_login_binds_it()
+    {
+        string uid = NewUid(), secret = NewSecret();
+        MMORespondLogin plain = await Login(uid);
+        Assert.Equal(RewardStatus.Success, await Status(Upload(uid, 3, "0A")));
+        // A proof given to a record bound to nothing is still checked.
+        Assert.Equal(RewardStatus.StaleRequest, await Status(Proven(Upload(uid, 4, "0B"), secret, TimeSpan.FromMinutes(-11))));
+
+        MMORespondLogin bound = await LoginBound(uid, secret);
+
+        Assert.Equal((plain.varno_id, "0A", 3L), (bound.varno_id, bound.data, bound.version));
+        Assert.Equal(RewardStatus.SecretRequired, await Status(Request<MMORequestLogin>(uid)));
+        Assert.Equal(RewardStatus.SecretRequired, await Status(Proven(Request<MMORequestLogin>(uid), NewSecret())));
+    }
+
+    [SkippableFact]
+    public async Task Of_first_logins_with_different_secrets_at_once_exactly_one_binds_the_record()
+    {
+        string uid = NewUid();
+        string[] secrets = Enumerable.Range(0, 8).Select(_ => NewSecret()).ToArray();
+
+        int[] statuses = await Task.WhenAll(secrets.Select(secret => Task.Run(() => Status(Proven(Request<MMORequestLogin>(uid), secret)))));
+
+        Assert.Single(statuses, RewardStatus.Success);
+        Assert.Equal(secrets.Length - 1, statuses.Count(s => s == RewardStatus.SecretRequired));
+        string winner = secrets[Array.IndexOf(statuses, RewardStatus.Success)];
+        Assert.Equal(RewardStatus.Success, await Status(Proven(Request<MMORequestLogin>(uid), winner)));
+    }
+
+    [SkippableFact]
+    public async Task A_request_sent_again_or_with_a_time_far_off_is_refused()
+    {
+        string uid = NewUid(), secret = NewSecret();
+        await LoginBound(uid, secret);
+        string recorded = Server.Encrypt(Proven(Upload(uid, 10, "0A"), secret));
+
+        Assert.Equal(RewardStatus.Success, await Server.StatusOfBody("SetData", recorded));
+        Assert.Equal(RewardStatus.StaleRequest, await Server.StatusOfBody("SetData", recorded));
+
+        foreach ((TimeSpan offset, int expected) in new[]
+        {
+            (TimeSpan.FromMinutes(-11), RewardStatus.StaleRequest), (TimeSpan.FromMinutes(11), RewardStatus.StaleRequest),
+            (TimeSpan.FromMinutes(-9), RewardStatus.Success), (TimeSpan.FromMinutes(9), RewardStatus.Success),
+        })
+        {
+            Assert.Equal(expected, await Status(Proven(Request<MMORequestQueryRank>(uid), secret, offset)));
+        }
+        var onlyNonce = Proven(Request<MMORequestQueryRank>(uid), secret);
+        onlyNonce.time = 0;
+        var onlyTime = Proven(Request<MMORequestQueryRank>(uid), secret);
+        onlyTime.nonce = null;
+        var farFuture = Proven(Request<MMORequestQueryRank>(uid), secret);
+        farFuture.time = long.MaxValue;
+        int[] halfProven = [await Status(onlyNonce), await Status(onlyTime), await Status(farFuture)];
+        Assert.Equal([RewardStatus.StaleRequest, RewardStatus.StaleRequest, RewardStatus.StaleRequest], halfProven);
+        Assert.Equal(10L, (await LoginBound(uid, secret)).version);
+    }
+
+    [SkippableFact]
+    public async Task An_upload_may_not_jump_more_than_a_million_versions()
+    {
+        string uid = NewUid();
+        await Login(uid);
+
+        Assert.Equal(RewardStatus.VersionJump, await Status(Upload(uid, long.MaxValue, "0F")));
+        Assert.Equal(RewardStatus.VersionJump, await Status(Upload(uid, 1_000_001, "0E")));
+        Assert.Equal(RewardStatus.Success, await Status(Upload(uid, 1_000_000, "0D")));
+        Assert.Equal(RewardStatus.VersionJump, await Status(Upload(uid, 2_000_001, "0C")));
+        Assert.Equal(RewardStatus.Success, await Status(Upload(uid, 2_000_000, "0B")));
+        Assert.Equal(RewardStatus.StaleVersion, await Status(Upload(uid, long.MinValue, "0A")));
+
+        Assert.Equal(("0B", 2_000_000L), ((await Login(uid)).data, (await Login(uid)).version));
+    }
+
+    public static TheoryData<string, int> UnstorableTexts => new()
+    {
+        { "uid", 0x00 }, { "uid", 0x1F }, { "gameID", 0x00 }, { "robloxId", 0x00 }, { "robloxId", 0x0A }, { "robloxId", 0x7F },
+        { "robloxId", 0x85 }, { "code", 0x00 }, { "level", 0x09 }, { "data", 0x00 }, { "varno_id", 0x00 },
+        { "secret", 0x00 }, { "nonce", 0x1B },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnstorableTexts))]
+    public async Task A_member_with_a_control_character_is_refused_and_nothing_is_stored(string field, int codeUnit)
+    {
+        string uid = NewUid();
+        MMORespondLogin before = await Login(uid);
+        string character = ((char)codeUnit).ToString();
+        MMORequestBase request = field switch
+        {
+            "uid" => Request<MMORequestLogin>("dev" + character + "ice_com.pup.shield"),
+            "gameID" => new MMORequestLogin { uid = "device_com.pup.shield", gameID = "com.pup" + character },
+            "robloxId" => new MMORequestSetRobloxID { uid = uid, gameID = "com.pup.shield", robloxId = "bob" + character },
+            "code" => new MMORequestSetInvite { uid = uid, gameID = "com.pup.shield", code = before.invite_code + character },
+            "level" => new MMORequestSetLevel { uid = uid, gameID = "com.pup.shield", level = "1" + character },
+            "data" => Upload(uid, 2, "0A" + character),
+            "varno_id" => new MMORequestDeleteUser { uid = uid, gameID = "com.pup.shield", varno_id = before.varno_id + character },
+            "secret" => Proven(Request<MMORequestLogin>(uid), NewSecret() + character),
+            _ => Proven(Request<MMORequestLogin>(uid), NewSecret()),
+        };
+        if (field == "nonce")
+        {
+            request.nonce += character;
+        }
+
+        APIRespond<string> answer = await Server.Send<string>(request);
+
+        Assert.Equal(RewardStatus.FieldTooLong, answer.status);
+        Assert.Contains(field, answer.error_msg, StringComparison.Ordinal);
+        MMORespondLogin after = await Login(uid);
+        Assert.Equal((before.varno_id, before.data, before.version, before.roblox_id, before.who_invite, before.level),
+            (after.varno_id, after.data, after.version, after.roblox_id, after.who_invite, after.level));
+    }
+
+    [SkippableFact]
+    public async Task Logins_are_limited_per_address_so_fresh_uids_cannot_multiply_code_attempts()
+    {
+        await using RewardServerHost server = await Fixture.StartAnotherAsync(["--LoginsPerAddress", "3", "--InviteAttemptsPerUid", "2"]);
+        var logins = new List<HttpStatusCode>();
+        int attemptsHeard = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            string uid = NewUid();
+            (HttpStatusCode code, _) = await server.Post("Login", server.Encrypt(Request<MMORequestLogin>(uid)));
+            logins.Add(code);
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                int status = await server.Status(new MMORequestSetInvite { uid = uid, gameID = "com.pup.shield", code = "WRONG" + attempt });
+                attemptsHeard += status is RewardStatus.UnknownInviteCode ? 1 : 0;
+            }
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests,
+            HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests], logins);
+        Assert.Equal(3 * 2, attemptsHeard);
+    }
+
+    [SkippableFact]
+    public async Task The_secret_is_neither_logged_nor_stored_as_sent()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using RewardServerHost logged = await Fixture.StartAnotherAsync(["--Logging:LogLevel:Default", "Trace"],
+            builder => builder.Logging.AddProvider(new CollectingLoggerProvider(lines)));
+        string uid = NewUid(), secret = NewSecret();
+        await logged.Status(Proven(Request<MMORequestLogin>(uid), secret));
+        await logged.Status(Proven(Upload(uid, 2, "0A"), secret));
+        await logged.Status(Proven(Request<MMORequestLogin>(uid), secret[..^1] + "0"));
+        await LoginBound(uid, secret);
+
+        Assert.Contains(lines, l => l.Contains("Reward Login answered status 11", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(secret[..16], StringComparison.OrdinalIgnoreCase));
+        string stored = await Fixture.DumpAsync();
+        Assert.Contains(uid, stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(secret[..16], stored, StringComparison.OrdinalIgnoreCase);
+    }
+
 }
 
 public sealed class SqliteRewardServerTests(RewardServerFixture fixture) : RewardServerContract(fixture), IClassFixture<RewardServerFixture>;

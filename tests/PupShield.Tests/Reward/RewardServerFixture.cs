@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Builder;
 using MMO;
 using PupShield.RewardServer;
 
@@ -39,6 +40,22 @@ public sealed class RewardServerFixture : IAsyncLifetime, IRewardServerFixture
             await mServer.DisposeAsync();
         }
         Directory.Delete(mFolder, recursive: true);
+    }
+
+    public Task<RewardServerHost> StartAnotherAsync(string[] args, Action<WebApplicationBuilder>? configure = null) =>
+        RewardServerHost.StartAsync(RewardStoreLocation.Sqlite(Path.Combine(mFolder, Guid.NewGuid().ToString("N") + ".db")), args, configure);
+
+    public async Task<string> DumpAsync()
+    {
+        // The newest rows sit in the write-ahead log until a checkpoint.
+        var text = new System.Text.StringBuilder();
+        foreach (string file in new[] { DatabasePath, DatabasePath + "-wal" }.Where(File.Exists))
+        {
+            await using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream, System.Text.Encoding.Latin1);
+            text.Append(await reader.ReadToEndAsync());
+        }
+        return text.ToString();
     }
 
     public static T Request<T>(string uid) where T : MMORequestBase, new() => RewardServerHost.Request<T>(uid);

@@ -102,16 +102,38 @@ public sealed class RewardServerHost : IAsyncDisposable
         "--MaxBodyBytes", MaxBodyBytes.ToString(CultureInfo.InvariantCulture),
         "--MaxDataChars", MaxDataChars.ToString(CultureInfo.InvariantCulture),
         "--InviteAttemptsPerAddress", "1000",
+        "--LoginsPerAddress", "1000000",
     ];
 
     public static T Request<T>(string uid) where T : MMORequestBase, new() => new() { uid = uid, gameID = "com.pup.shield" };
 
     public static string NewUid() => "device-" + Guid.NewGuid().ToString("N") + "_com.pup.shield";
 
+    public static string NewSecret() => Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
+    /// <summary>The request as a bound install sends it: its secret, a fresh nonce and the time now (moved by <paramref name="clockOffset"/>).</summary>
+    public static T Proven<T>(T request, string secret, TimeSpan clockOffset = default) where T : MMORequestBase
+    {
+        request.secret = secret;
+        request.nonce = Guid.NewGuid().ToString("N");
+        request.time = DateTimeOffset.UtcNow.Add(clockOffset).ToUnixTimeMilliseconds();
+        return request;
+    }
+
+    public string Encrypt(MMORequestBase request) => MMOEncrypt.AESEncrypt(request.RequestJson(), Settings.AesKey, Settings.AesIV);
+
+    /// <summary>The status of an answer to a body posted as it is (for a request sent again byte for byte).</summary>
+    public async Task<int> StatusOfBody(string api, string body)
+    {
+        (HttpStatusCode code, string text) = await Post(api, body);
+        Assert.Equal(HttpStatusCode.OK, code);
+        return JsonSerializer.Deserialize<APIRespond<JsonElement>>(MMOEncrypt.AESDecrypt(text, Settings.AesKey, Settings.AesIV), MMOJson.Options)!.status;
+    }
+
     /// <summary>Sends a request as the game does and reads the envelope with the game's types.</summary>
     public async Task<APIRespond<TData>> Send<TData>(MMORequestBase request)
     {
-        (HttpStatusCode code, string text) = await Post(request.APIName, MMOEncrypt.AESEncrypt(request.RequestJson(), Settings.AesKey, Settings.AesIV));
+        (HttpStatusCode code, string text) = await Post(request.APIName, Encrypt(request));
         Assert.Equal(HttpStatusCode.OK, code);
         string json = MMOEncrypt.AESDecrypt(text, Settings.AesKey, Settings.AesIV);
         return JsonSerializer.Deserialize<APIRespond<TData>>(json, MMOJson.Options)!;

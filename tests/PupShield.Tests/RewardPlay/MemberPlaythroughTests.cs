@@ -186,11 +186,11 @@ public sealed class MemberPlaythroughTests(ITestOutputHelper output) : IAsyncLif
         if (!RoundReady()) Play.Click("StartBtn");
         Until("the round", RoundReady, 5);
         int level = Game.Instance!.LevelData.currentLevel;
-        if (MMOModule.Instance.UIManager.GetUI<MMOUIBubble>().IsOpened)
+        if (MMOModule.Instance.UIMgr.GetUI<MMOUIBubble>().IsOpened)
         {
             // The bonus bubble floats over the round; a tap on it offers a bonus, which is declined here.
             Play.Click("BtnBubble");
-            Until("the bubble's bonus", () => MMOModule.Instance.UIManager.GetUI<MMOUIBonusGeneral>().IsOpened, 2);
+            Until("the bubble's bonus", () => MMOModule.Instance.UIMgr.GetUI<MMOUIBonusGeneral>().IsOpened, 2);
             Note("bonus bubble tapped, its bonus declined");
             Play.Wait(0.5f);
             Play.Escape();
@@ -227,8 +227,8 @@ public sealed class MemberPlaythroughTests(ITestOutputHelper output) : IAsyncLif
         }
         if (MMOModule.IsRewardScreenOpen)
         {
-            if (MMOModule.Instance.UIManager.GetUI<MMOUISkinPiece>().IsOpened) Note($"skin piece pop-up shown at the level counter {MMOAgentManager.Instance.Level}");
-            else Note($"reward pop-up on the way: {string.Join(", ", MMOModule.Instance.UIManager.mUIList.Where(u => u.IsOpened).Select(u => u.GetType().Name))}");
+            if (MMOModule.Instance.UIMgr.GetUI<MMOUISkinPiece>().IsOpened) Note($"skin piece pop-up shown at the level counter {MMOAgentManager.Instance.Level}");
+            else Note($"reward pop-up on the way: {string.Join(", ", MMOModule.Instance.UIMgr.mUIList.Where(u => u.IsOpened).Select(u => u.GetType().Name))}");
             Play.Wait(1.5f);
             // Some pop-ups close on their own; Escape on the bare main screen would ask to quit.
             if (MMOModule.IsRewardScreenOpen) Play.Escape();
@@ -238,7 +238,7 @@ public sealed class MemberPlaythroughTests(ITestOutputHelper output) : IAsyncLif
         return true;
     }
 
-    private static MMOUIManager Ui => MMOModule.Instance.UIManager;
+    private static MMOUIManager Ui => MMOModule.Instance.UIMgr;
 
     private static int Gold => Game.Instance!.UserData.GoldCount;
 

@@ -30,7 +30,7 @@ public abstract class RewardScreensFixture : IDisposable
 
     protected static MMOModule Module => MMOModule.Instance;
 
-    protected static MMOUIManager Manager => Module.UIManager;
+    protected static MMOUIManager Manager => Module.UIMgr;
 
     protected void Frames(int pCount) => Engine.Frames(pCount);
 

@@ -64,11 +64,12 @@ public class NameEntryTests
         var fill = ui.Screens.OpenUI<MMOUIFill>();
         ui.Seconds(0.3f);
         Assert.Equal("pupfan", fill.mIptUsername!.text);
-        Assert.Equal((false, true), (fill.mImgsInMale[0].grayed, fill.mImgsInFemale[0].grayed));
+        Assert.Equal((false, true), (Gray(fill.mImgsInMale[0]), Gray(fill.mImgsInFemale[0])));
         ui.Click("btnFemale");
-        Assert.Equal((true, false), (fill.mImgsInMale[0].grayed, fill.mImgsInFemale[0].grayed));
+        Assert.Equal((true, false), (Gray(fill.mImgsInMale[0]), Gray(fill.mImgsInFemale[0])));
         Type(ui, "iptUsername", pTyped);
         ui.Click("btnSubmit");
+        static bool Gray(Engine.UI.GObject pImage) => pImage.material?.shader?.name == "Custom/UI-Gray";
         Assert.Equal((pTyped, 0), (MMOUserData.Instance.Username, MMOUserData.Instance.Sex));
         Assert.Contains(ui.Engine.Agent.Events, e => e.Value == "Female");
         bool Sent()

@@ -150,6 +150,39 @@ public class OnboardingTests : IDisposable
         Assert.False(MMOModule.Instance.mIsOn);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guides_closing_message_lights_nothing_and_ends_on_a_tap_anywhere_or_Escape(bool pEscape)
+    {
+        MMOUserData.Instance.Username = "pupfan";
+        MMOUserData.Instance.FinishFirstSubmit();
+        MMOUserData.Instance.CheckTask();
+        MMOModule.Instance.CheckGuide();
+        var guide = mUi.Screens.GetUI<MMOUIGuide>();
+        while (guide.mCurrentIndex < guide.mSteps.Count - 1)
+        {
+            mUi.Seconds(0.35f);
+            mUi.Click("btnExcute");
+        }
+        mUi.Seconds(0.35f);
+        var last = (MMOGuideTap)guide.mSteps[^1];
+        Assert.False(last.mFocusTarget.Length > 0);
+        Assert.False(last.mRctFocusArea!.internalVisible);
+        Assert.Null(last.mCover!.hole);
+
+        if (pEscape) mUi.Engine.Runtime.Input.PressKey(Engine.Core.KeyCode.Escape);
+        else
+        {
+            var anywhere = new System.Numerics.Vector2(700, 1100);
+            GRoot.inst.PointerDown(anywhere);
+            GRoot.inst.PointerUp(anywhere);
+        }
+        mUi.Frames(2);
+        Assert.False(guide.IsOpened);
+        Assert.True(MMOUserData.Instance.IsGuideFinished);
+    }
+
     private static (int X, int Y) Rounded(System.Numerics.Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class RewardUiEngine : IDisposable
 
     public RewardEngine Engine { get; }
 
-    public MMOUIManager Screens => MMOModule.Instance.UIManager;
+    public MMOUIManager Screens => MMOModule.Instance.UIMgr;
 
     public GRoot Root { get; }
 

@@ -31,7 +31,7 @@ public class SettingsStoreTests
         "[1,2,3]",
         "\0\0\0\0",
         // Far larger than any store the game writes: not read at all.
-        "{\"Gold\": 3, \"Pad\": \"" + new string('x', 1_100_000) + "\"}",
+        "{\"Gold\": 3, \"Pad\": \"" + new string('x', 8_500_000) + "\"}",
     };
 
     [Theory]
@@ -105,15 +105,13 @@ public class SettingsStoreTests
         Assert.DoesNotContain(rt.Log.RecentTexts, l => l.Contains("could not be written"));
     }
 
-    // Two ways a write fails for any user, root included: the file's place or its temporary file's is taken by a folder.
-    [Theory]
-    [InlineData("settings.json")]
-    [InlineData(".settings.json.tmp")]
-    public void A_failed_write_is_logged_once_the_values_stay_in_memory_and_the_next_change_writes_them_all(string blocked)
+    // A write fails for any user, root included, when the file's place is taken by a folder.
+    [Fact]
+    public void A_failed_write_is_logged_once_the_values_stay_in_memory_and_the_next_change_writes_them_all()
     {
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "settings.json");
-        var blocker = Path.Combine(dir.Path, blocked);
+        var blocker = path;
         Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
 

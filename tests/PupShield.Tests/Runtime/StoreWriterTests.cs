@@ -16,15 +16,18 @@ public class StoreWriterTests : IDisposable
     {
         public int Changes;
         public int Taken;
+        public volatile bool DiskRefuses;
 
-        public Action TakeChanges()
+        public Func<bool> TakeChanges()
         {
             Taken++;
             var change = Changes;
             return () =>
             {
                 whileWriting?.Invoke();
+                if (DiskRefuses) return false;
                 lock (journal) journal.Add(name + change);
+                return true;
             };
         }
     }
@@ -53,6 +56,35 @@ public class StoreWriterTests : IDisposable
         Assert.Equal((1, 1, 0), (save.Taken, settings.Taken, idle.Taken));
         Writer.Flush();
         Assert.Equal(2, written.Count);
+    }
+
+    [Fact]
+    public void A_store_whose_write_failed_is_taken_again_without_a_change_until_it_is_on_disk_and_once_more_at_the_end()
+    {
+        var settings = new CountingStore("settings", written) { DiskRefuses = true };
+        Change(settings);
+        Writer.Flush();
+        Assert.True(Writer.HasFailedWrites);
+
+        // Within the second after the failure the frames do not hammer the disk.
+        Writer.Flush();
+        Assert.Equal(1, settings.Taken);
+
+        settings.DiskRefuses = false;
+        Thread.Sleep(1100);
+        Writer.Flush();
+        Assert.Equal(["settings1"], written);
+        Assert.False(Writer.HasFailedWrites);
+        Writer.Flush();
+        Assert.Equal(2, settings.Taken);
+
+        // The run's end tries a failed store at once, whenever it last failed.
+        settings.DiskRefuses = true;
+        Change(settings);
+        Writer.Flush();
+        settings.DiskRefuses = false;
+        Writer.Dispose();
+        Assert.Equal(["settings1", "settings2"], written);
     }
 
     [Fact]

@@ -92,8 +92,8 @@ public class GameEndViewTests
     public void With_a_settings_store_that_cannot_be_written_claim_pays_once_and_the_next_round_starts()
     {
         using var dir = new TempDir();
-        // The store's temporary file cannot be made: the write fails with an access error, not an I/O one.
-        Directory.CreateDirectory(Path.Combine(dir.Path, ".settings.json.tmp", "in-the-way"));
+        // A folder in the store's place: every write of it fails, for any user.
+        Directory.CreateDirectory(Path.Combine(dir.Path, "settings.json", "in-the-way"));
         using var game = new TestGame(dir.Path);
         game.ToMainScreen();
         game.Host.ClickAndStep("StartBtn");

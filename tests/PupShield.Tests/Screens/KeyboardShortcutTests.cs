@@ -41,7 +41,7 @@ public class KeyboardShortcutTests
     public void A_reward_bubble_that_does_not_cover_the_game_leaves_Escape_to_the_game()
     {
         using var game = new TestGame().ToMainScreen();
-        MMO.MMOModule.Instance.UIManager.OpenUI<MMO.MMOUIBubble>();
+        MMO.MMOModule.Instance.UIMgr.OpenUI<MMO.MMOUIBubble>();
         Press(game, KeyCode.Escape);
         Assert.Contains("QuitView", Shown);
     }

@@ -14,9 +14,14 @@ public static class GameProcess
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, rewardProgram: false, args);
 
-    public static Result Run(TimeSpan timeout, bool rewardProgram, params string[] args)
+    /// <summary>Runs the plain game from <paramref name="workingDirectory"/>, as a person does from wherever their shell stands.</summary>
+    public static Result RunIn(string workingDirectory, params string[] args) => Run(TimeSpan.FromSeconds(120), rewardProgram: false, args, workingDirectory);
+
+    public static Result Run(TimeSpan timeout, bool rewardProgram, params string[] args) => Run(timeout, rewardProgram, args, AppContext.BaseDirectory);
+
+    private static Result Run(TimeSpan timeout, bool rewardProgram, string[] args, string workingDirectory)
     {
-        using var p = Start(rewardProgram, args);
+        using var p = Start(rewardProgram, args, workingDirectory);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -30,14 +35,16 @@ public static class GameProcess
     /// <summary>Starts the plain game and leaves it running; the caller reads its output and waits for it.</summary>
     public static Process Start(params string[] args) => Start(rewardProgram: false, args);
 
-    public static Process Start(bool rewardProgram, params string[] args)
+    public static Process Start(bool rewardProgram, params string[] args) => Start(rewardProgram, args, AppContext.BaseDirectory);
+
+    private static Process Start(bool rewardProgram, string[] args, string workingDirectory)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory,
         };
         psi.Environment[MMO.MMOConstConfig.EnableVariable] = rewardProgram ? "1" : "0";
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PupShield.dll"));

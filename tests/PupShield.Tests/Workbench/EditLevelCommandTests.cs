@@ -11,7 +11,7 @@ public class EditLevelCommandTests
     [InlineData("no template file", "edit-level", "999", "--headless", "--frames", "1")]
     [InlineData("no Prefabs/Level folder", "edit-level", "1", "--assets", "/nonexistent-pupshield", "--headless", "--frames", "1")]
     [InlineData("needs --frames N or a --script", "edit-level", "1", "--headless")]
-    [InlineData("unknown option '--bogus'", "edit-level", "--new", "--bogus", "x")]
+    [InlineData("Unrecognized command or argument '--bogus'", "edit-level", "--new", "--bogus", "x")]
     public void A_command_line_it_cannot_open_exits_2_with_the_reason(string reason, params string[] args)
     {
         var run = GameProcess.Run(args);

@@ -112,17 +112,25 @@ public class LevelDraftFilesTests
         Assert.Equal(before, Snapshot(assets));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_file_that_cannot_be_written_stops_the_save_with_its_name_and_leaves_the_template_as_it_was()
     {
         using var assets = new AssetsCopy();
         var draft = LevelDraftFiles.Load(assets.Root, "001");
         draft.Hint.RemoveAt(0);
         var template = assets.Read(string.Format(Template, "001"));
-        // The writer's temporary file cannot be made where a folder of that name stands.
-        Directory.CreateDirectory(Path.Combine(assets.Root, "Config", ".GuidesLineConfig.json.tmp"));
-
-        var outcome = LevelDraftFiles.Save(assets.Root, draft);
+        // A folder that takes no new entries, for any user, root included: the writer's temporary file cannot be made.
+        var config = Path.Combine(assets.Root, "Config");
+        Skip.IfNot(Attributes(config, "+i"), "this file system keeps no immutable flag");
+        SaveOutcome outcome;
+        try
+        {
+            outcome = LevelDraftFiles.Save(assets.Root, draft);
+        }
+        finally
+        {
+            Attributes(config, "-i");
+        }
 
         Assert.False(outcome.Saved);
         Assert.Contains("GuidesLineConfig.json could not be written", outcome.Reason);
@@ -183,7 +191,7 @@ public class LevelDraftFilesTests
 
         Assert.Equal(new ShippedLevel("061", "bee", 61), ShippedLevel.All(assets.Root)[^1]);
         Assert.DoesNotContain(ShippedLevel.All(), l => l.Level == "061");
-        Assert.Equal(0, LevelValidator.Run(["--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
+        Assert.Equal(0, GameCommandLine.Run(["validate-levels", "--assets", assets.Root, "--level", "61", "--seeds", "3", "--jobs", "4"]));
     }
 
     [Theory]
@@ -244,4 +252,18 @@ public class LevelDraftFilesTests
     private static Dictionary<string, string> Snapshot(AssetsCopy assets) =>
         new[] { string.Format(Template, "001"), string.Format(Template, "012"), LevelDraftFiles.HintsFile, LevelDraftFiles.PlayOrderFile }
             .ToDictionary(f => f, assets.Read);
+
+    private static bool Attributes(string path, string change)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path]) { RedirectStandardError = true });
+            chattr!.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 }

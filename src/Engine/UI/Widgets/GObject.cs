@@ -163,6 +163,9 @@ public class GObject
     /// <summary>Drawn in grey; does not change touch.</summary>
     public bool grayed { get; set; }
 
+    /// <summary>The shader the node is drawn with; a grayscale one draws it grey, as <see cref="grayed"/> does.</summary>
+    public Material? material { get; set; }
+
     /// <summary>A disabled node is drawn grey and ignores the pointer.</summary>
     public bool enabled
     {
@@ -267,7 +270,7 @@ public class GObject
         if (a <= 0f)
             return;
         canvas.PushTransform(localMatrix);
-        DrawContent(canvas, a, parentGrayed || grayed);
+        DrawContent(canvas, a, parentGrayed || grayed || material?.shader?.grayscale == true);
         canvas.PopTransform();
     }
 

@@ -56,24 +56,16 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
 
     public static void Load()
     {
-        T? loaded = null;
         StoredFile? file = State.Value.File;
-        string? text = file?.ReadText();
-        if (file is not null && text is not null)
+        T? loaded = file?.Load(text =>
         {
-            try
+            T read = Salvage(text, out List<string> dropped);
+            foreach (string why in dropped)
             {
-                loaded = Salvage(text, out List<string> dropped);
-                foreach (string why in dropped)
-                {
-                    Debug.LogWarning($"Reward save file '{file.Path}': {why}");
-                }
+                Debug.LogWarning($"Reward save file '{file.Path}': {why}");
             }
-            catch (JsonException e)
-            {
-                file.KeepAside(e.Message);
-            }
-        }
+            return read;
+        });
         if (loaded is null)
         {
             loaded = new T();
@@ -361,7 +353,7 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
             : new StoredFile(SaveFilePath, "Reward save file", EngineRuntime.Current.Log);
 
         // The data is the game's own live objects, so its text is taken here, on the thread that ends the frame.
-        public Action TakeChanges()
+        public Func<bool> TakeChanges()
         {
             byte[] text = ComposeUtf8(Instance!);
             return () => File!.Write(() => text);

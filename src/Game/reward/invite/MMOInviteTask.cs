@@ -29,7 +29,7 @@ public sealed class MMOInviteTask : Component
 
     private MMOInviteCardState? mState;
 
-    private static MMOUIManager Manager => MMOModule.Instance.UIManager;
+    private static MMOUIManager Manager => MMOModule.Instance.UIMgr;
 
     /// <summary>The card and the friends panel's button, which opens the same progress screen.</summary>
     public void Bind(GComponent pCard, GButton? pPanelButton)

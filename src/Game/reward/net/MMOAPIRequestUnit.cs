@@ -68,7 +68,9 @@ public sealed class MMOAPIRequestUnit : Component
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            Debug.LogError($"Request {mApiName} could not be built: {e.Message}");
+            // Without its hosted server the program is offline, which was logged once when the server failed.
+            if (MMOHostedServer.Failed) Debug.Log($"Request {mApiName} not sent: the reward program is offline");
+            else Debug.LogError($"Request {mApiName} could not be built: {e.Message}");
             Report(pErrorCallback, 0);
             Over();
             return;

@@ -11,6 +11,7 @@ public static class MMOHostedServer
     private sealed class State
     {
         public Task<Uri>? Starting;
+        public bool Failed;
     }
 
     private static readonly RunScoped<State> mState = new(() => new State());
@@ -24,6 +25,9 @@ public static class MMOHostedServer
 
     /// <summary>True while a hosted server is still starting.</summary>
     public static bool IsStarting => mState.Value.Starting is { IsCompleted: false };
+
+    /// <summary>True once the run's hosted server failed to start; the reward program is offline for the run.</summary>
+    public static bool Failed => mState.Value.Failed;
 
     /// <summary>Once the hosted server has started, takes its address into the settings (or logs why it did not start).</summary>
     public static void Apply()
@@ -41,6 +45,7 @@ public static class MMOHostedServer
         }
         else
         {
+            state.Failed = true;
             Exception why = started.Exception?.GetBaseException() ?? new OperationCanceledException();
             Debug.LogError($"The hosted reward server did not start ({why.GetType().Name}: {why.Message}); the reward program stays offline");
         }

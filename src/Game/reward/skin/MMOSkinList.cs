@@ -33,7 +33,7 @@ public sealed class MMOSkinList : MMOListView<MMOSkinCell>
     public void Redeem(int pIndex)
     {
         MMOSkinCollection.Redeem(MMOTableSkin.Instance[pIndex].SkinID);
-        MMOModule.Instance.UIManager.OpenUI<MMOUIRedeemDone>();
+        MMOModule.Instance.UIMgr.OpenUI<MMOUIRedeemDone>();
         LoadData();
     }
 

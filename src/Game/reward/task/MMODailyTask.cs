@@ -35,7 +35,7 @@ public sealed class MMODailyTask : Component
 
     public void OnClickOpen() => OpenDaily();
 
-    public void OpenDaily() => MMOModule.Instance.UIManager.OpenUI<MMOUIDailyClaim>().DelClaimed = OnClaimed;
+    public void OpenDaily() => MMOModule.Instance.UIMgr.OpenUI<MMOUIDailyClaim>().DelClaimed = OnClaimed;
 
     public void OnClaimed()
     {

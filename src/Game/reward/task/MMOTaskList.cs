@@ -25,7 +25,7 @@ public sealed class MMOTaskList : MMOListView<MMOTaskCell>, IMMOTaskPart
 
     public override int Count => mList.Count;
 
-    private static MMOUIManager Manager => MMOModule.Instance.UIManager;
+    private static MMOUIManager Manager => MMOModule.Instance.UIMgr;
 
     protected override void OnEnable()
     {

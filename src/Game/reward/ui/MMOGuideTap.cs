@@ -35,12 +35,26 @@ public sealed class MMOGuideTap : MMOGuideStep
         mBtnExcute?.onClick.Add(OnClickExcute);
     }
 
+    /// <summary>Whether the step lights a control; one that does not is a message, done by a tap anywhere.</summary>
+    public bool HasFocus => mTarget != null || mFocusTarget.Length > 0;
+
     protected override void OnEnable()
     {
         base.OnEnable();
         mEnabled = true;
         if (mGobTip != null) mGobTip.visible = true;
+        if (!HasFocus) TakeWholeScreen();
         Follow();
+    }
+
+    // No highlight and no cut-out: the whole dimmed screen is the step's button.
+    private void TakeWholeScreen()
+    {
+        if (mRctFocusArea != null) mRctFocusArea.visible = false;
+        if (GetComponent<MMOHole>() is { } hole) hole.enabled = false;
+        if (mBtnExcute == null || mRoot == null) return;
+        mBtnExcute.SetXY(0, 0);
+        mBtnExcute.SetSize(mRoot.width, mRoot.height);
     }
 
     // The named node's screen may still be opening (and its panel springing in): the focus follows it every frame.

@@ -6,8 +6,8 @@ namespace MMO;
 /// <summary>A reward control placed over the host's screens (strip, level bar): one package component shown while its scene object is active.</summary>
 public abstract class MMOSceneUI : Component
 {
-    /// <summary>Over the game's screens, under the reward canvas.</summary>
-    public const int SceneSortingOrder = 500;
+    /// <summary>Over the game's full screens (0), under its dialogs (the result from 120 up) and the reward canvas.</summary>
+    public const int SceneSortingOrder = 100;
 
     public GComponent? mRoot;
 

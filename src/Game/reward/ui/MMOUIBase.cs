@@ -43,11 +43,11 @@ public abstract class MMOUIBase : Component
     }
 
     /// <summary>The manager of the object this screen lies under; the module's otherwise.</summary>
-    public MMOUIManager Manager => transform.parent?.gameObject.GetComponent<MMOUIManager>() ?? MMOModule.Instance.UIManager;
+    public MMOUIManager Manager => transform.parent?.gameObject.GetComponent<MMOUIManager>() ?? MMOModule.Instance.UIMgr;
 
     protected override void OnEnable()
     {
-        if (mRect != null && mRect.parent == null) Manager.UICanvas.AddChild(mRect);
+        if (mRect != null && mRect.parent == null) Manager.CanvasOf(this).AddChild(mRect);
     }
 
     protected override void OnDisable() => mRect?.RemoveFromParent();

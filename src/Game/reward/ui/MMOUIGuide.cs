@@ -79,6 +79,14 @@ public sealed class MMOUIGuide : MMOUIBase
         }
     }
 
+    /// <summary>The guide keeps the back key until it is done; a step that lights nothing takes it as its tap.</summary>
+    public override bool OnBackKey()
+    {
+        if (mCurrentIndex < mSteps.Count && mSteps[mCurrentIndex] is MMOGuideTap { HasFocus: false, isActiveAndEnabled: true } message)
+            message.OnClickExcute();
+        return true;
+    }
+
     private System.Collections.IEnumerator ShowLater(MMOGuideStep pStep)
     {
         yield return new WaitForSeconds(pStep.DelayTime);

@@ -10,10 +10,18 @@ public sealed class MMOUIManager : Component
     public const int CanvasSortingOrder = 1000;
 
     public GComponent? mUICanvas;
+
+    /// <summary>The layer of the screens that float over the game without covering it (the bonus bubble): under the game's dialogs, as the entry strip is.</summary>
+    public GComponent? mSceneCanvas;
     public readonly Dictionary<Type, MMOUIBase> mUIDic = new();
     public readonly List<MMOUIBase> mUIList = new();
 
-    public GComponent UICanvas => mUICanvas ??= CreateCanvas();
+    public GComponent UICanvas => mUICanvas ??= CreateCanvas("MMOCanvas", CanvasSortingOrder);
+
+    public GComponent SceneCanvas => mSceneCanvas ??= CreateCanvas("MMOSceneCanvas", MMOSceneUI.SceneSortingOrder);
+
+    /// <summary>Where a screen is drawn: over everything when it covers the game, else with the entry strip.</summary>
+    public GComponent CanvasOf(MMOUIBase pUI) => pUI.CoversGame ? UICanvas : SceneCanvas;
 
     public bool IsUICovered => mUIList.Count > 0;
 
@@ -39,6 +47,8 @@ public sealed class MMOUIManager : Component
     {
         mUICanvas?.Dispose();
         mUICanvas = null;
+        mSceneCanvas?.Dispose();
+        mSceneCanvas = null;
     }
 
     public T GetUI<T>() where T : MMOUIBase
@@ -60,7 +70,7 @@ public sealed class MMOUIManager : Component
         var ui = GetUI<T>();
         ui.gameObject.SetActive(true);
         // The latest opened screen draws on top.
-        if (ui.mRect != null) UICanvas.AddChild(ui.mRect);
+        if (ui.mRect != null) CanvasOf(ui).AddChild(ui.mRect);
         ui.OnOpen();
         if (ui.IsStack)
         {
@@ -113,9 +123,9 @@ public sealed class MMOUIManager : Component
         return list;
     }
 
-    private static GComponent CreateCanvas()
+    private static GComponent CreateCanvas(string pName, int pSortingOrder)
     {
-        var canvas = new GComponent { name = "MMOCanvas", sortingOrder = CanvasSortingOrder };
+        var canvas = new GComponent { name = pName, sortingOrder = pSortingOrder };
         canvas.MakeFullScreen();
         GRoot.inst.AddChild(canvas);
         return canvas;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Render;
 using Engine.UI;
 
 namespace MMO;
@@ -53,8 +54,34 @@ public static class MMOUtils
         return default;
     }
 
+    private static readonly RunScoped<GrayMaterial> GrayMaterialOfRun = new(() => new GrayMaterial());
+
+    /// <summary>The material every grey reward image shares, made on first use.</summary>
+    public static Material? grayMat
+    {
+        get => GrayMaterialOfRun.Value.Material;
+        private set => GrayMaterialOfRun.Value.Material = value;
+    }
+
+    public static Material? GetGrayMat()
+    {
+        if (grayMat != null) return grayMat;
+        var shader = Shader.Find("Custom/UI-Gray");
+        if (shader == null)
+        {
+            Debug.Log("UI-Gray shader null");
+            return null;
+        }
+        return grayMat = new Material(shader);
+    }
+
     public static void SetImageGray(GObject? pImage, bool pGray)
     {
-        if (pImage != null) pImage.grayed = pGray;
+        if (pImage != null) pImage.material = pGray ? GetGrayMat() : null;
+    }
+
+    private sealed class GrayMaterial
+    {
+        public Material? Material;
     }
 }

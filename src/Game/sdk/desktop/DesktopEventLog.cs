@@ -15,6 +15,8 @@ public sealed class DesktopEventLog(string dataDir) : IBufferedStore
     private readonly EngineRuntime run = EngineRuntime.Current;
     private readonly StringBuilder pending = new();
     private bool failing;
+    // Lines a failed append could not write, on the writer's thread only; they go first at the next try.
+    private string unwritten = "";
 
     public string Path { get; } = System.IO.Path.Combine(dataDir, FileName);
 
@@ -52,7 +54,7 @@ public sealed class DesktopEventLog(string dataDir) : IBufferedStore
         run.StoreWriter.Changed(this);
     }
 
-    Action IBufferedStore.TakeChanges()
+    Func<bool> IBufferedStore.TakeChanges()
     {
         var lines = pending.ToString();
         pending.Clear();
@@ -60,20 +62,42 @@ public sealed class DesktopEventLog(string dataDir) : IBufferedStore
     }
 
     // On the writer's thread, one write at a time.
-    private void AppendToFile(string lines)
+    private bool AppendToFile(string lines)
     {
+        var text = unwritten + lines;
+        if (text.Length == 0) return true;
         try
         {
-            File.AppendAllText(Path, lines);
+            Append(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Told once per spell of failures: a full disk would otherwise add a log line per event.
-            if (!failing) run.Log.Write(LogLevel.Error, $"Events not written to '{Path}' ({e.Message}); the next ones are tried again");
+            if (!failing) run.Log.Write(LogLevel.Error, $"Events not written to '{Path}' ({e.Message}); they are kept and tried again");
             failing = true;
-            return;
+            unwritten = text;
+            return false;
         }
         if (failing) run.Log.Write(LogLevel.Info, $"Events written to '{Path}' again");
         failing = false;
+        unwritten = "";
+        return true;
+    }
+
+    // A write cut short by a full disk is taken back, so the retry does not leave half a line before the whole one.
+    private void Append(string text)
+    {
+        using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var before = file.Length;
+        try
+        {
+            file.Write(Encoding.UTF8.GetBytes(text));
+            file.Flush();
+        }
+        catch (IOException)
+        {
+            file.SetLength(before);
+            throw;
+        }
     }
 }

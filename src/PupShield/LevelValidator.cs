@@ -23,7 +23,8 @@ public static class LevelValidator
     }
 
     /// <summary>What a validation run was asked for: see the validate-levels command's options.</summary>
-    public sealed record Request(int Seeds, string? Level, bool Difficulty, bool InOrder, int Jobs, bool Json, string? Assets);
+    public sealed record Request(int Seeds, string? Level, bool Difficulty, bool InOrder, int Jobs, bool Json, string? Assets,
+        int Samples = GestureSampler.DefaultSamples, bool CrossHints = false);
 
     public static int Run(Request request)
     {
@@ -35,7 +36,9 @@ public static class LevelValidator
         var levels = ShippedLevel.Select(only, assets);
         if (levels.Count == 0) throw new CommandLineException($"--level {only}: no shipped level by that number");
         var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
-        if (difficulty) return DifficultyMeasure.Run(levels, seeds, jobs, json, boot);
+        if (difficulty || request.CrossHints)
+            return DifficultyMeasure.Run(levels, ShippedLevel.All(assets), new DifficultyMeasure.Plan(seeds, request.Samples,
+                CrossHints: true, OnlyCrossHints: !difficulty), jobs, json, boot);
         if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);
 
         var wall = Stopwatch.StartNew();

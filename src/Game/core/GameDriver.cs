@@ -136,7 +136,7 @@ public sealed class GameDriver : IDisposable
         var decided = cache.isGameOver;
         var won = decided && cache.isSuccess;
         roundDecided = decided;
-        var cause = won ? "" : decided ? RoundResult.CauseName(cache.lossCause) : started < 0 ? RoundResult.NoRound : RoundResult.Undecided;
+        var cause = won ? "" : decided ? RoundResult.CauseName(cache.lossCause) : started < 0 ? RoundResult.NotDrawn : RoundResult.Undecided;
         return new RoundResult(won, decided, cause, started < 0 ? 0 : Frame - started, Game.Instance.UserData.GoldCount);
     }
 

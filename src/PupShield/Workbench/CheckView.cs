@@ -99,7 +99,7 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         yield return ("hand copies of the hint win", Rate(d.copyWinRate), TextColour);
         yield return ("novice strokes that win", $"{d.winningNoviceStrokes.Count} of {d.noviceWinRates.Count} (fewer is harder)", TextColour);
         foreach (var (stroke, rate) in d.noviceWinRates.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal))
-            yield return ("  " + stroke, Rate(rate), rate >= DifficultyMeasure.WinningShare ? WarnText : DimText);
+            yield return ("  " + stroke, rate is { } x ? Rate(x) : "not drawable", rate >= DifficultyMeasure.WinningShare ? WarnText : DimText);
         yield return ("what got the pup (novice)", Counts(d.noviceLossCauses), DimText);
         yield return ("time", $"{r.Wall.TotalSeconds:0.0} s", DimText);
     }

@@ -29,28 +29,32 @@ public static class LevelCheck
     public const int DefaultSeeds = 3;
 
     /// <summary>Checks <paramref name="draft"/> as it is now (later edits do not reach the check); a draft the game could not play fails the task with the reasons.</summary>
-    public static Task<LevelCheckReport> RunAsync(string assetsRoot, LevelDraft draft, int seeds = DefaultSeeds, int? jobs = null,
+    public static Task<LevelCheckReport> RunAsync(string assetsRoot, LevelDraft draft, DifficultyMeasure.Plan? plan = null, int? jobs = null,
         IProgress<LevelCheckProgress>? progress = null, CancellationToken cancel = default)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(seeds, 1);
+        plan ??= new DifficultyMeasure.Plan(DefaultSeeds);
+        ArgumentOutOfRangeException.ThrowIfLessThan(plan.Seeds, 1);
         var snapshot = draft.Clone();
-        return Task.Run(() => Run(assetsRoot, snapshot, seeds, jobs ?? Environment.ProcessorCount, progress, cancel), cancel);
+        return Task.Run(() => Run(assetsRoot, snapshot, plan, jobs ?? Environment.ProcessorCount, progress, cancel), cancel);
     }
 
-    private static LevelCheckReport Run(string assetsRoot, LevelDraft draft, int seeds, int jobs, IProgress<LevelCheckProgress>? progress, CancellationToken cancel)
+    private static LevelCheckReport Run(string assetsRoot, LevelDraft draft, DifficultyMeasure.Plan plan, int jobs, IProgress<LevelCheckProgress>? progress,
+        CancellationToken cancel)
     {
         var problems = LevelDraftProblems.Find(assetsRoot, draft);
         if (problems.Count > 0) throw new InvalidOperationException($"level {draft.Level} cannot be played: {string.Join("; ", problems)}");
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var boot = LevelDraftRun.BootFor(assetsRoot, draft);
         var level = new ShippedLevel(draft.Level, Kind(draft), LevelDraftRun.OrderIn(assetsRoot, draft));
+        var seeds = plan.Seeds;
         var validation = LevelValidator.Trials([level], seeds, boot);
-        var difficulty = DifficultyMeasure.Trials([level], seeds, boot);
+        var others = ShippedLevel.All(assetsRoot).Where(l => l.Level != level.Level).ToList();
+        var difficulty = DifficultyMeasure.Trials([level], [.. others, level], plan, boot);
         var played = TrialPool.Run([.. validation, .. difficulty], jobs,
             progress == null ? null : (done, total) => progress.Report(new LevelCheckProgress(done, total)), cancel);
         return new LevelCheckReport(
             LevelValidator.Summarise([level], seeds, played[..validation.Count])[0],
-            DifficultyMeasure.Summarise([level], seeds, difficulty, played[validation.Count..]),
+            DifficultyMeasure.Summarise([level], plan, difficulty, played[validation.Count..]),
             wall.Elapsed);
     }
 

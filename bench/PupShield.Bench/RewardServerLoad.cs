@@ -16,14 +16,8 @@ namespace PupShield.Bench;
 /// </summary>
 public static class RewardServerLoad
 {
-    public static void Run(string[] args)
-    {
-        int clients = Option(args, "--clients", 50);
-        int seconds = Option(args, "--seconds", 10);
-        string? postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault()
-            ?? Environment.GetEnvironmentVariable(RewardServerApp.PostgresVariable);
+    public static void Run(int clients, int seconds, string? postgres) =>
         RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres).GetAwaiter().GetResult();
-    }
 
     private static async Task RunAsync(int clients, TimeSpan duration, string? postgres)
     {
@@ -31,6 +25,7 @@ public static class RewardServerLoad
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json")));
         string database = "pupshield_bench_" + Guid.NewGuid().ToString("N");
+        if (!string.IsNullOrEmpty(postgres)) await Reachable(postgres);
         var targets = new List<(string Name, Target Target)>();
         try
         {
@@ -99,7 +94,7 @@ public static class RewardServerLoad
     {
         // Every client shares the loopback address, so its login limit would measure the limiter, not the server.
         WebApplication app = await RewardServerApp.CreateAsync(
-            ["--urls", "http://127.0.0.1:0", .. storeArgs, "--LoginsPerAddress", "1000000000", "--Logging:LogLevel:Default", "Warning"]);
+            ["--urls", "http://127.0.0.1:0", "--environment", "Development", .. storeArgs, "--LoginsPerAddress", "1000000000", "--Logging:LogLevel:Default", "Warning"]);
         await app.StartAsync();
         return new Target(app, app.Urls.Single().TrimEnd('/') + "/");
     }
@@ -121,14 +116,12 @@ public static class RewardServerLoad
             logins[index] = [];
             uploads[index] = [];
             string uid = $"{prefix}-{index}_com.pup.shield";
-            // Versions rise across turns, as a player's do, so every upload is a newer copy.
-            long version = Stopwatch.GetTimestamp();
             bool login = true;
             while (!deadline.IsCancellationRequested)
             {
                 MMORequestBase request = login
                     ? new MMORequestLogin { uid = uid, gameID = "com.pup.shield" }
-                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = version++ };
+                    : new MMORequestSetUserData { uid = uid, gameID = "com.pup.shield", data = userData, version = NextVersion() };
                 long start = Stopwatch.GetTimestamp();
                 bool ok = await Send(http, baseUrl, request, cipher);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -144,6 +137,12 @@ public static class RewardServerLoad
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
         return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
+
+    private static long lastVersion;
+
+    // Versions rise across clients and turns, as a player's do, so every upload is a newer copy; and by little, as a
+    // player's do, for the server takes no upload far above the stored copy.
+    private static long NextVersion() => Interlocked.Increment(ref lastVersion);
 
     private static async Task<bool> Send(HttpClient http, string baseUrl, MMORequestBase request, MMOEncrypt cipher)
     {
@@ -164,18 +163,25 @@ public static class RewardServerLoad
         }
     }
 
+    // A connection string that is malformed or names a server that does not answer is the caller's to mend.
+    private static async Task Reachable(string connectionString)
+    {
+        try
+        {
+            await Admin(connectionString, "SELECT 1");
+        }
+        catch (Exception e) when (e is NpgsqlException or ArgumentException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            throw new Engine.Hosting.CommandLineException($"--postgres: cannot use that database: {e.Message}");
+        }
+    }
+
     private static async Task Admin(string connectionString, string sql)
     {
         await using var connection = new NpgsqlConnection(connectionString);
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand(sql, connection);
         await command.ExecuteNonQueryAsync();
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
     private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);

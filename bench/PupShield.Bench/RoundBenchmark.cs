@@ -8,7 +8,16 @@ public static class RoundBenchmark
 {
     private const int WarmRounds = 20;
     private const int TimedRounds = 20;
-    private static readonly (string Level, string What)[] Levels = [("043", "bees (20)"), ("035", "cannon"), ("053", "spider")];
+    public static readonly (string Level, string What)[] Levels = [("043", "bees (20)"), ("035", "cannon"), ("053", "spider")];
+
+    /// <summary>The bench's level a name stands for ("043", "43"); null when it plays no such level.</summary>
+    public static string? Level(string name)
+    {
+        var number = int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n.ToString("000", System.Globalization.CultureInfo.InvariantCulture)
+            : name;
+        return Levels.Any(l => l.Level == number) ? number : null;
+    }
 
     private sealed class Totals
     {
@@ -33,9 +42,8 @@ public static class RoundBenchmark
     /// <summary>Runs the levels named in <paramref name="only"/> ("043", "35"), or all three.</summary>
     public static void Run(string[] only)
     {
-        var wanted = only.Select(o => int.TryParse(o, out var n) ? n.ToString("000") : o).ToHashSet();
+        var wanted = only.Select(Level).ToHashSet();
         var levels = only.Length == 0 ? Levels : Levels.Where(l => wanted.Contains(l.Level)).ToArray();
-        if (levels.Length == 0) throw new ArgumentException($"the round bench plays {string.Join(", ", Levels.Select(l => l.Level))}; none of them was named");
         Console.WriteLine($"rounds played to their end with the hint drawn; {WarmRounds} rounds a level to warm up, then {TimedRounds} timed; CPU time of the thread");
         Console.WriteLine("B/frame: from the stroke's first point to the round's end; in round: from the line finished on");
         Console.WriteLine($"{"level",-15} {"side",-22} {"CPU ms/round",12} {"x bare",7} {"sim s/CPU s",12} {"B/frame",9} {"in round",9} {"won",6}");

@@ -20,9 +20,8 @@ public static class StartupBenchmark
         public List<string[]> Traces { get; } = [];
     }
 
-    public static int Run(string[] args)
+    public static int Run(int runs)
     {
-        int runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9;
         string root = RepositoryRoot();
         var published = Publish(root);
         if (published == null) return 1;

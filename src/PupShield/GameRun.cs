@@ -50,6 +50,9 @@ public static class GameRun
         };
         if (o.Headless && o.Frames == null && script == null)
             throw new CommandLineException("--headless needs --frames N or a --script to know when to stop");
+        if (!File.Exists(Path.Combine(options.ResourceRoot, "Config", "GameLevelConfig.json")))
+            throw new CommandLineException($"no game assets in '{options.ResourceRoot}' (it holds no Config/GameLevelConfig.json); reinstall the game or name the folder with {GameIdentity.ResourcesVariable}");
+        using var folderLock = DataFolderLock.Take(options.DataDir);
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
         // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.
@@ -82,7 +85,15 @@ public static class GameRun
         });
         trace.FrameDone();
         Finish(host.Runtime, o);
-        return signals.ExitCode ?? 0;
+        return Unplayable() ?? signals.ExitCode ?? 0;
+    }
+
+    // A run whose every level was left out for broken assets says so, as a bad command line would.
+    private static int? Unplayable()
+    {
+        if (Game.Instance?.Unplayable is not { } why) return null;
+        Console.Error.WriteLine($"PupShield: {why}");
+        return 2;
     }
 
     private static void OpenRewardScreen(string[] args)

@@ -35,6 +35,7 @@ public static class LevelValidator
 
         var levels = ShippedLevel.Select(only, assets);
         if (levels.Count == 0) throw new CommandLineException($"--level {only}: no shipped level by that number");
+        LevelAssetCheck.Require(assets ?? GameIdentity.ResourceRoot(), levels);
         var boot = assets == null ? null : new LevelTrial.Boot(assets, null);
         if (difficulty || request.CrossHints)
             return DifficultyMeasure.Run(levels, ShippedLevel.All(assets), new DifficultyMeasure.Plan(seeds, request.Samples,

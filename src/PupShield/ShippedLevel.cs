@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Engine.Core;
 using System.Globalization;
 using System.Text.Json;
 using GameConfig;
@@ -8,13 +10,24 @@ namespace PupShield;
 public sealed record ShippedLevel(string Level, string Kind, int Order)
 {
     /// <summary>Every level with a template that the play order names, in play order, from <paramref name="resourceRoot"/> (else the game's own resources).</summary>
+    /// <remarks>A play order or template the game could not read is a <see cref="CommandLineException"/> naming its file.</remarks>
     public static List<ShippedLevel> All(string? resourceRoot = null)
     {
         var root = resourceRoot ?? GameIdentity.ResourceRoot();
-        var order = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Config", "GameLevelConfig.json"))).RootElement
-            .GetProperty("dataList").EnumerateArray()
-            .GroupBy(e => e.GetProperty("levelId").GetInt32())
-            .ToDictionary(g => g.Key, g => g.First().GetProperty("Id").GetInt32());
+        var orderFile = Path.Combine(root, "Config", "GameLevelConfig.json");
+        Dictionary<int, int> order;
+        try
+        {
+            using var document = JsonDocument.Parse(CappedFile.ReadAllText(orderFile, CappedFile.AssetCap));
+            order = document.RootElement
+                .GetProperty("dataList").EnumerateArray()
+                .GroupBy(e => e.GetProperty("levelId").GetInt32())
+                .ToDictionary(g => g.Key, g => g.First().GetProperty("Id").GetInt32());
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            throw new CommandLineException($"{orderFile} is not a play order (a \"dataList\" of {{\"Id\", \"levelId\"}} numbers): {e.Message}");
+        }
         return Directory.GetFiles(Path.Combine(root, "Prefabs", "Level"), "*.json")
             .Select(f => (Level: Path.GetFileNameWithoutExtension(f), File: f))
             .Where(x => int.TryParse(x.Level, NumberStyles.None, CultureInfo.InvariantCulture, out _))
@@ -26,10 +39,18 @@ public sealed record ShippedLevel(string Level, string Kind, int Order)
     }
 
     // The built-in table's row, or for a level past it the row a run would make from its template.
-    private static Level_ConfigItemData? Row(int number, string file) =>
-        number <= Level_ConfigData.BuiltInLevels
-            ? Level_ConfigData.GetData(number.ToString(CultureInfo.InvariantCulture))
-            : Level_ConfigData.RowFromTemplate(number, File.ReadAllText(file));
+    private static Level_ConfigItemData? Row(int number, string file)
+    {
+        if (number <= Level_ConfigData.BuiltInLevels) return Level_ConfigData.GetData(number.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            return Level_ConfigData.RowFromTemplate(number, CappedFile.ReadAllText(file, CappedFile.AssetCap));
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            throw new CommandLineException($"{file} is not a level template: {e.Message}");
+        }
+    }
 
     /// <summary>The shipped levels a <c>--level</c> option names ("14" or "014"); all of them without one.</summary>
     public static List<ShippedLevel> Select(string? only, string? resourceRoot = null)

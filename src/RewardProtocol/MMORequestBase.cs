@@ -36,5 +36,8 @@ public abstract class MMORequestBase
     [JsonIgnore]
     public abstract string APIName { get; }
 
+    /// <summary>Whether a refusal with this status is part of the exchange's normal course rather than a fault.</summary>
+    public virtual bool IsRoutineRefusal(int pStatus) => false;
+
     public string RequestJson() => JsonSerializer.Serialize(this, GetType(), MMOJson.Options);
 }

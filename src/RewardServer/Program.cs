@@ -1,4 +1,3 @@
 using PupShield.RewardServer;
 
-WebApplication app = await RewardServerApp.CreateAsync(args);
-await app.RunAsync();
+return await RewardServerCommandLine.RunAsync(args);

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.ComponentModel.DataAnnotations;
 using System.Threading.RateLimiting;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using MMO;
@@ -19,33 +19,91 @@ public static class RewardServerApp
     /// Reads "--postgres CONNECTION" (or PUPSHIELD_REWARD_POSTGRES), else "--db FILE" (or PUPSHIELD_REWARD_DB),
     /// "--MaxBodyBytes N", "--MaxDataChars N", "--InviteAttemptsPerUid N", "--InviteAttemptsPerAddress N", "--LoginsPerAddress N", "--ShutdownSeconds N" and the
     /// deployment settings asset beside the binaries (or "--settings FILE"), each cipher value overridable by its
-    /// environment variable.
+    /// environment variable; any of them may come from appsettings.json or the environment as well.
     /// </summary>
+    /// <exception cref="RewardServerStartException">A setting is malformed or out of range, the store cannot be opened, or
+    /// the development keys are in use outside the Development environment.</exception>
     public static Task<WebApplication> CreateAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
-        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
-        IConfiguration config = builder.Configuration;
+        // Its appsettings.json sits beside its binaries; the server finds it whatever folder it is started from.
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        // Under systemd: readiness and stopping reported to it, log lines in the journal's format; elsewhere nothing changes.
+        builder.Host.UseSystemd();
+        RewardServerConfiguration configuration = Read(builder.Configuration);
 
-        string? postgres = config["postgres"] ?? Environment.GetEnvironmentVariable(PostgresVariable);
+        string? postgres = configuration.Postgres ?? Environment.GetEnvironmentVariable(PostgresVariable);
         RewardStoreLocation store = string.IsNullOrEmpty(postgres)
-            ? RewardStoreLocation.Sqlite(config["db"]
+            ? RewardStoreLocation.Sqlite(configuration.Db
                 ?? Environment.GetEnvironmentVariable(DatabaseVariable)
-                ?? Path.Combine(builder.Environment.ContentRootPath, "App_Data", "reward.db"))
+                ?? Path.Combine(Directory.GetCurrentDirectory(), "App_Data", "reward.db"))
             : RewardStoreLocation.Postgres(postgres);
-        string settingsPath = config["settings"]
-            ?? Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json");
-        var defaults = new RewardServerOptions { Store = store, Settings = MMODeploymentSettings.Parse(File.ReadAllText(settingsPath)) };
+        MMODeploymentSettings settings = ReadSettings(configuration.Settings
+            ?? Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "MMOConfig", "MMOConstConfig.json"));
+        if (!builder.Environment.IsDevelopment() && ShippedKeys.InUse(settings) is { Count: > 0 } shipped)
+        {
+            throw new RewardServerStartException(
+                $"the development keys shipped in the repository are in use ({string.Join(", ", shipped)}) and the environment is {builder.Environment.EnvironmentName}, not Development; " +
+                $"set your own in the environment ({MMODeploymentSettings.AesKeyVariable}: 16 ASCII characters, {MMODeploymentSettings.AesIVVariable}: 16 digits, " +
+                $"{MMODeploymentSettings.UserDataKeyVariable}: 8 letters) or in a settings file of your own (--settings FILE), and give the game the same values");
+        }
+        var defaults = new RewardServerOptions { Store = store, Settings = settings };
         RewardServerOptions options = defaults with
         {
-            MaxBodyBytes = Number(config, "MaxBodyBytes", defaults.MaxBodyBytes),
-            InviteAttemptsPerUid = Number(config, "InviteAttemptsPerUid", defaults.InviteAttemptsPerUid),
-            InviteAttemptsPerAddress = Number(config, "InviteAttemptsPerAddress", defaults.InviteAttemptsPerAddress),
-            LoginsPerAddress = Number(config, "LoginsPerAddress", defaults.LoginsPerAddress),
-            FieldLimits = defaults.FieldLimits with { Data = Number(config, "MaxDataChars", defaults.FieldLimits.Data) },
-            ShutdownTimeout = TimeSpan.FromSeconds(Number(config, "ShutdownSeconds", (int)defaults.ShutdownTimeout.TotalSeconds)),
+            MaxBodyBytes = configuration.MaxBodyBytes,
+            InviteAttemptsPerUid = configuration.InviteAttemptsPerUid,
+            InviteAttemptsPerAddress = configuration.InviteAttemptsPerAddress,
+            LoginsPerAddress = configuration.LoginsPerAddress,
+            FieldLimits = defaults.FieldLimits with { Data = configuration.MaxDataChars },
+            ShutdownTimeout = TimeSpan.FromSeconds(configuration.ShutdownSeconds),
         };
         configure?.Invoke(builder);
-        return BuildAsync(builder, options);
+        return OpenAsync(builder, options);
+    }
+
+    /// <summary>The start-up settings bound from every configuration source and checked; a bad one stops the start.</summary>
+    public static RewardServerConfiguration Read(IConfiguration config)
+    {
+        RewardServerConfiguration configuration;
+        try
+        {
+            configuration = config.Get<RewardServerConfiguration>() ?? new RewardServerConfiguration();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new RewardServerStartException(e.InnerException?.Message is { } why ? $"{e.Message} ({why})" : e.Message, e);
+        }
+        var failures = new List<ValidationResult>();
+        if (!Validator.TryValidateObject(configuration, new ValidationContext(configuration), failures, validateAllProperties: true))
+        {
+            throw new RewardServerStartException(string.Join("; ", failures.Select(f => f.ErrorMessage)));
+        }
+        return configuration;
+    }
+
+    private static MMODeploymentSettings ReadSettings(string path)
+    {
+        try
+        {
+            return MMODeploymentSettings.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new RewardServerStartException($"cannot read the settings {path}: {e.Message}", e);
+        }
+    }
+
+    // A store that cannot be opened is the operator's to mend, as a bad setting is.
+    private static async Task<WebApplication> OpenAsync(WebApplicationBuilder builder, RewardServerOptions options)
+    {
+        try
+        {
+            return await BuildAsync(builder, options);
+        }
+        catch (Exception e) when (e is Npgsql.NpgsqlException or System.Net.Sockets.SocketException or Microsoft.Data.Sqlite.SqliteException
+                                       or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new RewardServerStartException($"cannot open the store ({(options.Store.PostgresConnectionString != null ? "--postgres" : options.Store.SqlitePath)}): {e.Message}", e);
+        }
     }
 
     /// <summary>Opens the store (creating its schema) and builds the server on <paramref name="builder"/>.</summary>
@@ -97,7 +155,4 @@ public static class RewardServerApp
         app.Logger.LogInformation("Reward server store: {Store}", store.Description);
         return app;
     }
-
-    private static int Number(IConfiguration config, string key, int fallback) =>
-        config[key] is { } text ? int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) : fallback;
 }

@@ -17,7 +17,7 @@ public static class RewardStatus
     public const int NotYourRecord = 7;
 
     /// <summary>SetData carried a version not higher than the stored copy's; the stored copy is unchanged.</summary>
-    public const int StaleVersion = 8;
+    public const int StaleVersion = MMO.MMORequestSetUserData.StaleVersionStatus;
 
     /// <summary>Too many invitation code attempts from this uid; try again after the window.</summary>
     public const int TooManyAttempts = 9;

@@ -55,8 +55,8 @@ internal static class FieldValues
         {
             if (Nullable.GetUnderlyingType(t) is { } inner) return v.ValueKind == JsonValueKind.Null ? null : Convert(v, inner, where);
             if (t == typeof(int)) return v.GetInt32();
-            if (t == typeof(float)) return v.GetSingle();
-            if (t == typeof(double)) return v.GetDouble();
+            if (t == typeof(float)) return Finite(v.GetSingle());
+            if (t == typeof(double)) return Finite(v.GetDouble());
             if (t == typeof(bool)) return v.GetBoolean();
             if (t == typeof(string)) return v.GetString();
             if (t.IsEnum) return v.ValueKind == JsonValueKind.Number ? Enum.ToObject(t, v.GetInt32()) : Enum.Parse(t, v.GetString()!);
@@ -92,5 +92,9 @@ internal static class FieldValues
         }
     }
 
-    private static float Num(JsonElement v, int i) => v[i].GetSingle();
+    private static float Num(JsonElement v, int i) => Finite(v[i].GetSingle());
+
+    // A number too large for the field reads as infinity, which no position, size or speed of a level can be.
+    private static T Finite<T>(T value) where T : System.Numerics.IFloatingPointIeee754<T> =>
+        T.IsFinite(value) ? value : throw new FormatException($"{value} is not a finite number");
 }

@@ -28,10 +28,29 @@ public sealed class Prefab
     /// <summary>A template from JSON text (tools and tests; the game loads templates as resources).</summary>
     public static Prefab FromJson(string path, string json)
     {
-        using var doc = JsonDocument.Parse(json);
+        using var doc = ParseJson(path, json);
         if (!IsTemplate(doc.RootElement)) throw new FormatException($"{path}: not an object template (no \"components\" or \"children\")");
         return new Prefab(path, new TemplateSource(path, doc.RootElement.Clone()));
     }
+
+    // Room for the deepest template the engine takes (an object and its list of children are two levels of JSON).
+    private static readonly JsonDocumentOptions TemplateJson = new() { MaxDepth = 2 * TemplateNode.MaxDepth + 8 };
+
+    /// <summary>Parses a resource file's JSON; a <see cref="FormatException"/> naming <paramref name="file"/> when it is not JSON.</summary>
+    public static JsonDocument ParseJson(string file, string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, TemplateJson);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"{file} is not JSON: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads the whole template once, so a malformed one is refused (a <see cref="FormatException"/>) before anything is built.</summary>
+    public void Check() => _ = source.Object;
 
     /// <summary>Builds a live instance; every component's fields are set before any Awake runs.</summary>
     public GameObject Instantiate(Transform? parent = null, Vector3? position = null, float? rotationZ = null)

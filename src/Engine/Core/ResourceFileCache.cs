@@ -23,8 +23,8 @@ internal static class ResourceFileCache
         var written = info.LastWriteTimeUtc;
         var length = info.Length;
         if (Files.TryGetValue(fullPath, out var known) && known.WrittenUtc == written && known.Length == length) return known;
-        var text = File.ReadAllText(fullPath);
-        using var doc = JsonDocument.Parse(text);
+        var text = CappedFile.ReadAllText(fullPath, CappedFile.AssetCap);
+        using var doc = Prefab.ParseJson(fullPath, text);
         var entry = Prefab.IsTemplate(doc.RootElement)
             ? new Entry(written, length, new TemplateSource(resourcePath, doc.RootElement.Clone()), null)
             : new Entry(written, length, null, text);

@@ -54,7 +54,7 @@ public sealed class ResourceStore
         foreach (var ext in new[] { ".json", ".txt", "" })
         {
             var file = FilePath(path + ext);
-            if (file != null) return File.ReadAllText(file);
+            if (file != null) return CappedFile.ReadAllText(file, CappedFile.AssetCap);
         }
         return null;
     }
@@ -76,7 +76,7 @@ public sealed class ResourceStore
             return file.Template is { } template ? new Prefab(path, template) : new TextAsset(Path.GetFileName(path), file.Text!);
         }
         var txt = FilePath(path + ".txt");
-        if (txt != null) return new TextAsset(Path.GetFileName(path), File.ReadAllText(txt));
+        if (txt != null) return new TextAsset(Path.GetFileName(path), CappedFile.ReadAllText(txt, CappedFile.AssetCap));
         foreach (var (prefix, make) in generators)
             if (path.StartsWith(prefix, StringComparison.Ordinal))
                 return make(path[prefix.Length..]);
@@ -85,7 +85,7 @@ public sealed class ResourceStore
 
     private static object FromJson(string path, string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        using var doc = Prefab.ParseJson(path, text);
         return Prefab.IsTemplate(doc.RootElement)
             ? new Prefab(path, new TemplateSource(path, doc.RootElement.Clone()))
             : new TextAsset(Path.GetFileName(path), text);

@@ -16,7 +16,10 @@ internal sealed class TemplateComponent
 
     public static TemplateComponent Compile(JsonElement definition, string here)
     {
-        var typeName = definition.TryGetProperty("type", out var tn) ? tn.GetString()! : throw new FormatException($"{here}: a component has no \"type\"");
+        if (definition.ValueKind != JsonValueKind.Object) throw new FormatException($"{here}: a component is {definition.ValueKind.ToString().ToLowerInvariant()}, not a JSON object");
+        if (!definition.TryGetProperty("type", out var tn)) throw new FormatException($"{here}: a component has no \"type\"");
+        if (tn.ValueKind != JsonValueKind.String) throw new FormatException($"{here}: a component's \"type\" is not a text");
+        var typeName = tn.GetString()!;
         Type type;
         try { type = ComponentRegistry.Find(typeName); }
         catch (KeyNotFoundException ex) { throw new FormatException($"{here}: {ex.Message}", ex); }

@@ -18,10 +18,29 @@ internal sealed class TemplateNode
     private TemplateComponent[] components = Array.Empty<TemplateComponent>();
     private TemplateNode[] children = Array.Empty<TemplateNode>();
 
+    /// <summary>How deep a template's objects may nest; deeper is not a template the game makes.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>How many objects one template may hold.</summary>
+    public const int MaxObjects = 5000;
+
     public static TemplateNode Compile(JsonElement e, string where)
     {
+        var count = 0;
+        return Compile(e, where, 1, ref count);
+    }
+
+    private static TemplateNode Compile(JsonElement e, string where, int depth, ref int count)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: an object of the template is {Describe(e)}, not a JSON object");
+        if (depth > MaxDepth) throw new FormatException($"{where}: objects nest deeper than {MaxDepth}");
+        if (++count > MaxObjects) throw new FormatException($"{where}: the template holds more than {MaxObjects} objects");
         var node = new TemplateNode();
-        if (e.TryGetProperty("name", out var n)) node.name = n.GetString()!;
+        if (e.TryGetProperty("name", out var n))
+        {
+            if (n.ValueKind != JsonValueKind.String) throw new FormatException($"{where}: an object's \"name\" is {Describe(n)}, not a text");
+            node.name = n.GetString()!;
+        }
         node.here = $"{where}/{node.name}";
         try
         {
@@ -34,7 +53,7 @@ internal sealed class TemplateNode
             }
             if (e.TryGetProperty("active", out var active)) node.inactive = !active.GetBoolean();
             if (e.TryGetProperty("position", out var pos)) node.position = (Vector3)FieldValues.Convert(pos, typeof(Vector3), node.here)!;
-            if (e.TryGetProperty("rotation", out var rot)) node.rotation = rot.GetSingle();
+            if (e.TryGetProperty("rotation", out var rot)) node.rotation = (float)FieldValues.Convert(rot, typeof(float), node.here)!;
             if (e.TryGetProperty("scale", out var scl)) node.scale = (Vector3)FieldValues.Convert(scl, typeof(Vector3), node.here)!;
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
@@ -42,11 +61,29 @@ internal sealed class TemplateNode
             throw new FormatException($"{node.here}: {ex.Message}", ex);
         }
         if (e.TryGetProperty("components", out var comps))
+        {
+            if (comps.ValueKind != JsonValueKind.Array) throw new FormatException($"{node.here}: \"components\" is {Describe(comps)}, not a list");
             node.components = comps.EnumerateArray().Select(c => TemplateComponent.Compile(c, node.here)).ToArray();
+        }
         if (e.TryGetProperty("children", out var kids))
-            node.children = kids.EnumerateArray().Select(c => Compile(c, node.here)).ToArray();
+        {
+            if (kids.ValueKind != JsonValueKind.Array) throw new FormatException($"{node.here}: \"children\" is {Describe(kids)}, not a list");
+            var children = new List<TemplateNode>(kids.GetArrayLength());
+            foreach (var kid in kids.EnumerateArray()) children.Add(Compile(kid, node.here, depth + 1, ref count));
+            node.children = children.ToArray();
+        }
         return node;
     }
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "true or false",
+    };
 
     /// <summary>Builds the object and its children, not yet live, each added to <paramref name="built"/> as it is made.</summary>
     public GameObject Build(List<GameObject> built)

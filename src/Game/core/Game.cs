@@ -95,6 +95,29 @@ public class Game : Component
 
     public int GetLevelId(int level) => levelInfo[level];
 
+    /// <summary>Why the run has no level it can play (every one left out), or null while it has one.</summary>
+    public string? Unplayable { get; private set; }
+
+    /// <summary>
+    /// Takes the level at order <paramref name="order"/> out of the run's registry because its assets are broken
+    /// (<paramref name="why"/> names the file); the player goes on at the next level. With none left the run ends.
+    /// </summary>
+    public void LeaveOut(int order, string why)
+    {
+        var levelId = levelInfo[order];
+        levelInfo.Remove(order);
+        Debug.LogError($"level {levelId} (order {order}) left out: {why}");
+        if (levelInfo.Count == 0)
+        {
+            Unplayable = $"no level can be played: every level's assets are broken (the last: {why})";
+            Application.Quit();
+            return;
+        }
+        if (levelData.currentLevel != order) return;
+        var later = levelInfo.Keys.Where(id => id > order).DefaultIfEmpty(NearestLevel(order)).Min();
+        levelData.currentLevel = later;
+    }
+
     /// <summary>The registered order number nearest to <paramref name="level"/>: itself when it is registered.</summary>
     public int NearestLevel(int level)
     {

@@ -15,7 +15,10 @@ public class ResMgr : Component
         return loaded;
     }
 
-    /// <summary>Replaces the current level with a new instance of template <paramref name="levelId"/>.</summary>
+    /// <summary>
+    /// Replaces the current level with a new instance of template <paramref name="levelId"/>; a
+    /// <see cref="FormatException"/> naming the file when the template is broken.
+    /// </summary>
     public GameObject? LoadLevel(string levelId, int levelType)
     {
         RemovePreviousLevel();
@@ -24,6 +27,8 @@ public class ResMgr : Component
             Debug.LogError($"level template '{levelPath}/{levelId}' is missing");
             return null;
         }
+        // A malformed template is refused whole here, before any of it is built.
+        template.Check();
         // Each level gets a fresh physics world, so a round plays as it does when the game has just started.
         Engine.Physics.Physics2D.Renew();
         var go = Instantiate(template, System.Numerics.Vector3.Zero, 0);

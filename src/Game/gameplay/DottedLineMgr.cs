@@ -26,7 +26,11 @@ public class DottedLineMgr : Component
     {
         var game = Game.Instance!;
         var level = Level_ConfigData.GetData(game.GetLevelId(game.LevelData.currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture))!.Level;
-        var path = GuidesLineConfig.GetAllData()[level];
+        if (!GuidesLineConfig.GetAllData().TryGetValue(level, out var path))
+        {
+            Debug.LogWarning($"level {level} has no hint path; no dotted line to show");
+            return;
+        }
         var n = path.Count;
         Debug.Log("TotalDot:" + totalCount + " arrLeng:" + n);
         var placed = 0;

@@ -136,15 +136,13 @@ public class GameView : BaseView
         GameEvent.Emit(Event.HideDottedLine);
         numTrans.Stop();
         downTime = Define.OverTime;
-        UseNearestLevel();
-        var levelId = Root.GetLevelId(Root.LevelData.currentLevel);
-        var row = Level_ConfigData.GetData(levelId.ToString(CultureInfo.InvariantCulture))!;
+        // The round before ends with what it made, then the new level makes a round of its own.
         Root.BeginRound(null);
-        var go = Root.GameRes.LoadLevel(row.Level, row.Type);
+        if (LoadPlayableLevel() is not var (go, row)) return;
         Root.BeginRound(new Round(go, Root.LevelData.currentLevel));
         graph.enabled = true;
-        Debug.Log("levelId : " + levelId + " , go.name : " + go?.name);
-        if (go != null) go.transform.localPosition = new Vector3(0, -0.5f, 0);
+        Debug.Log("levelId : " + Root.GetLevelId(Root.LevelData.currentLevel) + " , go.name : " + go.name);
+        go.transform.localPosition = new Vector3(0, -0.5f, 0);
         goldText.text = Root.UserData.GoldCount.ToString(CultureInfo.InvariantCulture);
         levelText.text = "LEVEL " + Root.LevelData.totalLevel;
         ShowDownCount();
@@ -154,6 +152,27 @@ public class GameView : BaseView
             isGuide = true;
             ShowGuide();
         }
+    }
+
+    // A level whose template is broken is left out of the run and the next one is loaded in its place.
+    private (GameObject Level, Level_ConfigItemData Row)? LoadPlayableLevel()
+    {
+        while (Root.MaxLevelCount > 0)
+        {
+            UseNearestLevel();
+            var levelId = Root.GetLevelId(Root.LevelData.currentLevel);
+            var row = Level_ConfigData.GetData(levelId.ToString(CultureInfo.InvariantCulture))!;
+            try
+            {
+                if (Root.GameRes.LoadLevel(row.Level, row.Type) is { } level) return (level, row);
+                Root.LeaveOut(Root.LevelData.currentLevel, $"{Root.GameRes.levelPath}/{row.Level} is not a level template");
+            }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                Root.LeaveOut(Root.LevelData.currentLevel, e.Message);
+            }
+        }
+        return null;
     }
 
     // A stored level outside the registry (edited, or from a longer list) starts at the nearest level there is.

@@ -18,10 +18,33 @@ public static class GuidesLineConfig
         lock (state)
         {
             if (state.IsLoad) return;
-            var text = Resources.Load<TextAsset>("Config/GuidesLineConfig")?.text
-                       ?? throw new FileNotFoundException("the hint paths asset 'Config/GuidesLineConfig' is missing");
-            foreach (var (level, path) in Parse(text)) state.Paths[level] = path;
             state.IsLoad = true;
+            string? text;
+            try
+            {
+                text = Resources.Load<TextAsset>("Config/GuidesLineConfig")?.text;
+            }
+            catch (IOException e)
+            {
+                Debug.LogError($"the hint paths asset 'Config/GuidesLineConfig' cannot be read ({e.Message}); no level shows a hint");
+                return;
+            }
+            if (text == null)
+            {
+                Debug.LogError("the hint paths asset 'Config/GuidesLineConfig' is missing; no level shows a hint");
+                return;
+            }
+            var problems = new List<string>();
+            try
+            {
+                foreach (var (level, path) in Parse(text, problems)) state.Paths[level] = path;
+            }
+            catch (FormatException e)
+            {
+                Debug.LogError($"the hint paths asset 'Config/GuidesLineConfig' {e.Message}; no level shows a hint");
+                return;
+            }
+            foreach (var problem in problems) Debug.LogWarning($"the hint paths asset 'Config/GuidesLineConfig': {problem}");
         }
     }
 
@@ -31,19 +54,45 @@ public static class GuidesLineConfig
         return configDict;
     }
 
-    /// <summary>Reads {"001": [[x, y], ...], ...}.</summary>
-    public static Dictionary<string, List<GuidesLineItemData>> Parse(string json)
+    /// <summary>
+    /// Reads {"001": [[x, y], ...], ...}. A level whose path holds anything but points of two finite numbers is left
+    /// out and named in <paramref name="problems"/>; text that is not such an object is a <see cref="FormatException"/>.
+    /// </summary>
+    public static Dictionary<string, List<GuidesLineItemData>> Parse(string json, List<string>? problems = null)
     {
         var result = new Dictionary<string, List<GuidesLineItemData>>();
-        using var doc = JsonDocument.Parse(json);
-        foreach (var level in doc.RootElement.EnumerateObject())
+        JsonDocument doc;
+        try
         {
-            var list = new List<GuidesLineItemData>();
-            foreach (var p in level.Value.EnumerateArray())
-                list.Add(new GuidesLineItemData { x = p[0].GetSingle(), y = p[1].GetSingle(), z = 0 });
-            result[level.Name] = list;
+            doc = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"is not JSON: {e.Message}", e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("holds no object of hint paths by level");
+            foreach (var level in doc.RootElement.EnumerateObject())
+            {
+                if (ReadPath(level.Value) is { } path) result[level.Name] = path;
+                else problems?.Add($"the hint path of level {level.Name} is not a list of [x, y] points; the level has no hint");
+            }
         }
         return result;
+    }
+
+    private static List<GuidesLineItemData>? ReadPath(JsonElement points)
+    {
+        if (points.ValueKind != JsonValueKind.Array) return null;
+        var list = new List<GuidesLineItemData>();
+        foreach (var p in points.EnumerateArray())
+        {
+            if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2 || p[0].ValueKind != JsonValueKind.Number || p[1].ValueKind != JsonValueKind.Number) return null;
+            if (!p[0].TryGetSingle(out var x) || !p[1].TryGetSingle(out var y) || !float.IsFinite(x) || !float.IsFinite(y)) return null;
+            list.Add(new GuidesLineItemData { x = x, y = y, z = 0 });
+        }
+        return list;
     }
 
     /// <summary>Writes paths in the asset's form, four decimals a coordinate.</summary>

@@ -13,7 +13,9 @@ public static class HintStroke
     {
         var game = Game.Instance!;
         var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
-        return ToScreen(GuidesLineConfig.GetAllData()[row.Level].Select(p => new Vector2(p.x, p.y)));
+        if (!GuidesLineConfig.GetAllData().TryGetValue(row.Level, out var path))
+            throw new ScriptException($"hint: level {row.Level} has no hint path in Config/GuidesLineConfig.json");
+        return ToScreen(path.Select(p => new Vector2(p.x, p.y)));
     }
 
     /// <summary>Where a template point lies in the world: the level sits 0.5 lower.</summary>

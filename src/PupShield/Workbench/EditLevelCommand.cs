@@ -44,6 +44,10 @@ public static class EditLevelCommand
         {
             throw new CommandLineException(e.Message);
         }
+        // The bench builds the level and spaces hints like the shipped ones; neither can start from broken files.
+        if (!draft.IsNew && LevelDraftProblems.BuildProblem(resources, draft) is { } broken)
+            throw new CommandLineException($"level {draft.Level} ({LevelDraftFiles.TemplatePath(resources, draft.Level)}): {broken}");
+        if (LevelDraftHintEntry.FileProblem(resources) is { } hints) throw new CommandLineException(hints);
         var script = o.Script == null ? null : InputScript.Load(o.Script);
         script?.Validate();
         if (o.Headless && o.Frames == null && script == null)

@@ -39,7 +39,7 @@ public static class LevelDraftFiles
         JsonObject template;
         try
         {
-            template = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new FormatException("it is not a JSON object");
+            template = JsonNode.Parse(CappedFile.ReadAllText(file, CappedFile.AssetCap)) as JsonObject ?? throw new FormatException("it is not a JSON object");
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
@@ -49,7 +49,7 @@ public static class LevelDraftFiles
         List<System.Numerics.Vector2>? hint;
         try
         {
-            hint = File.Exists(hintsFile) ? LevelDraftHintEntry.Read(File.ReadAllText(hintsFile), name) : null;
+            hint = File.Exists(hintsFile) ? LevelDraftHintEntry.Read(CappedFile.ReadAllText(hintsFile, CappedFile.AssetCap), name) : null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or IndexOutOfRangeException or FormatException)
         {
@@ -122,7 +122,7 @@ public static class LevelDraftFiles
     // A checkout that turned line ends into CR LF gets them back the same way; the edits work on LF text.
     private static (string Text, bool Crlf) ReadLines(string file)
     {
-        var text = File.ReadAllText(file);
+        var text = CappedFile.ReadAllText(file, CappedFile.AssetCap);
         return text.Contains("\r\n", StringComparison.Ordinal) ? (text.Replace("\r\n", "\n", StringComparison.Ordinal), true) : (text, false);
     }
 

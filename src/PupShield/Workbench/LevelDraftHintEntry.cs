@@ -28,6 +28,25 @@ public static class LevelDraftHintEntry
         return text.Contains('.') || text.Contains('E') ? text : text + ".0";
     }
 
+    /// <summary>
+    /// Why the hint paths file of <paramref name="assetsRoot"/> cannot serve the bench (missing, not the game's form,
+    /// or no path of two points to take the spacing of hints from), or null when it can.
+    /// </summary>
+    public static string? FileProblem(string assetsRoot)
+    {
+        var file = Path.Combine(assetsRoot, LevelDraftFiles.HintsFile);
+        if (!File.Exists(file)) return $"{file} is missing; the bench needs the hint paths to space a new hint like them";
+        try
+        {
+            var paths = GameConfig.GuidesLineConfig.Parse(Engine.Core.CappedFile.ReadAllText(file, Engine.Core.CappedFile.AssetCap));
+            return paths.Values.Any(p => p.Count >= 2) ? null : $"{file} holds no hint path of two points to space a new hint like";
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            return $"{file} {e.Message}";
+        }
+    }
+
     /// <summary>The hint path of <paramref name="level"/> in the file's text, or null when it has none.</summary>
     public static List<Vector2>? Read(string fileText, string level)
     {

@@ -21,6 +21,12 @@ public static class LevelDraftProblems
         if (needsHint && draft.Hint.Count < 2) problems.Add($"the hint has {draft.Hint.Count} point{(draft.Hint.Count == 1 ? "" : "s")}; a stroke needs at least two");
         if (draft.Hint.Any(p => !float.IsFinite(p.X) || !float.IsFinite(p.Y))) problems.Add("a hint point is not a number");
 
+        // The engine's own reading first: the checks below walk the tree and expect the shape it accepts.
+        if (ShapeProblem(draft) is { } shape)
+        {
+            problems.Add(shape);
+            return problems;
+        }
         string text;
         try
         {
@@ -53,6 +59,40 @@ public static class LevelDraftProblems
         var failure = BuildFailure(assetsRoot, draft.Level, text);
         if (failure != null) problems.Add(failure);
         return problems;
+    }
+
+    /// <summary>Why the draft's template does not build in the game at all, or null when it builds.</summary>
+    public static string? BuildProblem(string assetsRoot, LevelDraft draft)
+    {
+        if (ShapeProblem(draft) is { } shape) return shape;
+        try
+        {
+            return BuildFailure(assetsRoot, draft.Level, LevelDraftTemplateText.Write(draft.Template));
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string? ShapeProblem(LevelDraft draft)
+    {
+        ComponentRegistry.Register(typeof(Component).Assembly);
+        ComponentRegistry.Register(typeof(GameBoot).Assembly);
+        try
+        {
+            Prefab.FromJson("Prefabs/Level/" + draft.Level, draft.Template.ToJsonString()).Check();
+            return null;
+        }
+        catch (FormatException e)
+        {
+            return "the template does not build: " + e.Message;
+        }
+        catch (ArgumentException)
+        {
+            // A value JSON cannot spell (NaN); the text writer names it below.
+            return null;
+        }
     }
 
     // The engine's own template reading decides what a component type, field or layer is.

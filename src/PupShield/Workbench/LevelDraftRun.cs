@@ -23,7 +23,7 @@ public static class LevelDraftRun
     /// <summary>The draft's play order number in a run on <paramref name="assetsRoot"/> that applied it: its place in the order, else one past the last.</summary>
     public static int OrderIn(string assetsRoot, LevelDraft draft)
     {
-        var order = File.ReadAllText(Path.Combine(assetsRoot, LevelDraftFiles.PlayOrderFile));
+        var order = CappedFile.ReadAllText(Path.Combine(assetsRoot, LevelDraftFiles.PlayOrderFile), CappedFile.AssetCap);
         var number = LevelDraftFiles.Number(draft.Level);
         return LevelDraftPlayOrder.OrderOf(order, number) ?? LevelDraftPlayOrder.Append(order, number).Order;
     }

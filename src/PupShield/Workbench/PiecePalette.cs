@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json.Nodes;
 
 namespace PupShield.Workbench;
@@ -48,9 +49,11 @@ public sealed class PiecePalette
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject;
+            var template = JsonNode.Parse(CappedFile.ReadAllText(file, CappedFile.AssetCap)) as JsonObject;
+            if (template != null) Prefab.FromJson(file, template.ToJsonString()).Check();
+            return template;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or IOException)
         {
             // A file that does not parse is the level check's to report; the palette goes without it.
             return null;

@@ -3,57 +3,90 @@ using PupShield.Tests.Support;
 
 namespace PupShield.Tests.Hosting;
 
-/// <summary>Every command of the game's executable answers --help and --version, and refuses a bad value by name, as a person at a terminal meets them.</summary>
+/// <summary>
+/// Every command of the game, the bench and the reward server answers --help and --version, and refuses a bad value
+/// by name with exit code 2 and no stack trace, as a person at a terminal meets them.
+/// </summary>
 public class EveryCommandTests
 {
+    private const string Game = GameProcess.Program;
+    private const string Bench = "PupShield.Bench";
+    private const string Server = "PupShield.RewardServer";
+
     // Each command, and a bad command line for it with the word the refusal must name.
-    public static TheoryData<string, string[], string> Commands => new()
+    public static TheoryData<string, string, string[], string> Commands => new()
     {
-        { "", ["--frames", "abc"], "--frames" },
-        { "", ["--sdk", "android"], "--sdk" },
-        { "validate-levels", ["--seeds", "abc"], "--seeds" },
-        { "validate-levels", ["--jobs", "0"], "--jobs" },
-        { "edit-level", ["7", "--seed", "x"], "--seed" },
-        { "contact-sheet", ["a.png", "b.png"], "'b.png'" },
-        { "check-text", ["--fix"], "'--fix'" },
-        { "plist", ["convert"], "'convert'" },
-        { "plist to-xml", [], "FILE" },
-        { "plist to-binary", ["in.plist"], "OUT" },
-        { "plist show", ["in.plist", "out.txt", "more"], "'more'" },
-        { "import-reward-tables", ["/nonexistent-pupshield-assets"], "/nonexistent-pupshield-assets" },
+        { Game, "", ["--frames", "abc"], "--frames" },
+        { Game, "", ["--sdk", "android"], "--sdk" },
+        { Game, "validate-levels", ["--seeds", "abc"], "--seeds" },
+        { Game, "validate-levels", ["--jobs", "0"], "--jobs" },
+        { Game, "edit-level", ["7", "--seed", "x"], "--seed" },
+        { Game, "contact-sheet", ["a.png", "b.png"], "'b.png'" },
+        { Game, "check-text", ["--fix"], "'--fix'" },
+        { Game, "plist", ["convert"], "'convert'" },
+        { Game, "plist to-xml", [], "FILE" },
+        { Game, "plist to-binary", ["in.plist"], "OUT" },
+        { Game, "plist show", ["in.plist", "out.txt", "more"], "'more'" },
+        { Game, "import-reward-tables", ["/nonexistent-pupshield-assets"], "/nonexistent-pupshield-assets" },
+        { Bench, "", ["frobnicate"], "'frobnicate'" },
+        { Bench, "headless-idle", ["--frames", "9"], "'--frames'" },
+        { Bench, "round", ["999"], "999" },
+        { Bench, "trial", ["x"], "'x'" },
+        { Bench, "plist", ["--items", "5"], "'--items'" },
+        { Bench, "startup", ["--runs", "abc"], "--runs" },
+        { Bench, "startup", ["--runs", "0"], "--runs" },
+        { Bench, "stores", ["--threads"], "'--threads'" },
+        { Bench, "level-check", ["001"], "'001'" },
+        { Bench, "reward-load", ["--clients", "abc"], "--clients" },
+        { Bench, "reward-load", ["--seconds", "0"], "--seconds" },
+        { Server, "", ["--MaxBodyBytes", "abc"], "--MaxBodyBytes" },
+        { Server, "", ["--MaxBodyBytes", "0"], "--MaxBodyBytes" },
+        { Server, "", ["--ShutdownSeconds", "-5"], "--ShutdownSeconds" },
+        { Server, "", ["--bogus"], "'--bogus'" },
     };
 
-    public static TheoryData<string> CommandNames => new(Commands.Select(row => (string)row[0]).Distinct());
+    public static TheoryData<string, string> CommandNames
+    {
+        get
+        {
+            var names = new TheoryData<string, string>();
+            foreach (var (program, command) in Commands.Select(row => ((string)row[0], (string)row[1])).Distinct()) names.Add(program, command);
+            return names;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(CommandNames))]
-    public void Help_shows_the_commands_usage_and_version_answers(string command)
+    public void Help_shows_the_commands_usage_and_version_answers(string program, string command)
     {
-        var path = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        using var dir = new TempDir();
         foreach (var help in new[] { "--help", "-h" })
         {
-            var run = GameProcess.Run([.. path, help]);
+            var run = Run(program, dir.Path, [.. Words(command), help]);
             Assert.Equal(0, run.ExitCode);
             Assert.Contains("Usage:", run.Stdout);
-            Assert.Contains($"PupShield {command}".TrimEnd(), run.Stdout);
+            Assert.Contains($"{program} {command}".TrimEnd(), run.Stdout);
             Assert.Equal("", run.Stderr);
         }
-        var version = GameProcess.Run([.. path, "--version"]);
+        var version = Run(program, dir.Path, [.. Words(command), "--version"]);
         Assert.Equal(0, version.ExitCode);
         Assert.Matches(@"^\d+\.\d+\.\d+", version.Stdout);
+        // Asked for help, nothing starts: no folder, no database, no table written where the shell stands.
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
     }
 
     [Theory]
     [MemberData(nameof(Commands))]
-    public void A_bad_value_is_named_with_exit_2_and_no_stack_trace(string command, string[] bad, string named)
+    public void A_bad_value_is_named_with_exit_2_and_no_stack_trace(string program, string command, string[] bad, string named)
     {
-        var path = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var run = GameProcess.Run([.. path, .. bad]);
+        using var dir = new TempDir();
+        var run = Run(program, dir.Path, [.. Words(command), .. bad]);
         Assert.Equal(2, run.ExitCode);
-        var firstLine = run.Stderr.Split('\n')[0];
-        Assert.StartsWith($"PupShield {command}".TrimEnd() + ":", firstLine);
-        Assert.Contains(named, run.Stderr);
+        Assert.StartsWith($"{program} {command}".TrimEnd() + ":", run.Stderr);
+        // The refusal itself, before the usage that follows it.
+        Assert.Contains(named, run.Stderr.Split("Description:")[0]);
         Assert.DoesNotMatch(StackTraceLine, run.Stderr + run.Stdout);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
     }
 
     [Fact]
@@ -68,14 +101,10 @@ public class EveryCommandTests
         Assert.Contains("[default: 20]", validate);
     }
 
-    [Fact]
-    public void Import_of_reward_tables_asked_for_help_creates_nothing()
-    {
-        using var dir = new TempDir();
-        var run = GameProcess.RunIn(dir.Path, "import-reward-tables", "--help");
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
-    }
+    private static ProgramProcess.Result Run(string program, string workingDirectory, string[] args) =>
+        ProgramProcess.Run(program, workingDirectory, GameProcess.Environment(), TimeSpan.FromSeconds(120), args);
+
+    private static string[] Words(string command) => command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static readonly Regex StackTraceLine = new(@"^\s+at \S+\(|Unhandled exception", RegexOptions.Multiline);
 }

@@ -428,16 +428,67 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         engine.Frames(61);
         Assert.True(engine.RunUntil(() => Uploads() == 1, pFrameSeconds: 0));
 
+        // Each upload carries a copy the server does not hold yet.
+        MMOUserData.Instance.Username = "erin";
         engine.Runtime.SetFocus(false);
         Assert.True(engine.RunUntil(() => Uploads() == 2, pFrameSeconds: 0));
+        MMOUserData.Instance.Username = "frank";
         engine.Runtime.SetFocus(true);
         Assert.True(engine.RunUntil(() => Uploads() == 3, pFrameSeconds: 0));
 
         // Account deletion deactivates the manager: no more uploads.
+        MMOUserData.Instance.Username = "gina";
         MMODataSyncManager.Instance.gameObject.SetActive(false);
         engine.Frames(60 * 60);
         engine.Runtime.SetFocus(false);
         engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
         Assert.Equal(3, Uploads());
+    }
+
+    [Fact]
+    public async Task Only_a_copy_newer_than_the_servers_is_uploaded_and_a_stale_refusal_is_no_error()
+    {
+        await using ScriptedPeer peer = await ScriptedPeer.Start();
+        int setDataStatus = 1;
+        peer.Answer = (_, _) => Task.FromResult(ScriptedPeer.Envelope(Volatile.Read(ref setDataStatus), "\"\""));
+        using var engine = new RewardEngine(peer.BaseUrl);
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        engine.Runtime.Log.LineWritten += (level, text) =>
+        {
+            if (level == Engine.Core.LogLevel.Error) errors.Enqueue(text);
+        };
+        int Uploads() { lock (peer.Paths) { return peer.Paths.Count(p => p == "SetData"); } }
+        void Interval() => engine.Frames((MMOConstConfig.Instance.UploadInterval + 1) * 60);
+        void Settled(int pUploads)
+        {
+            Assert.True(engine.RunUntil(() => Uploads() == pUploads && MMOAPIRequestManager.Instance.mRequestList.Count == 0, pFrameSeconds: 0),
+                $"expected {pUploads} uploads, saw {Uploads()}");
+        }
+
+        // The login says the server holds the very copy this device has.
+        MMOAPIRequestManager.Instance.SetData(new MMORespondLogin { version = MMOUserData.Instance.DataVersion });
+        Assert.True(MMODataSyncManager.Instance.SyncUserData());
+        Interval();
+        engine.Runtime.SetFocus(false);
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
+        Assert.Equal(0, Uploads());
+
+        MMOUserData.Instance.Username = "hal";
+        Interval();
+        Settled(1);
+        Interval();
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
+        Settled(1);
+
+        // Another device got there first: the server keeps its newer copy and says so.
+        Volatile.Write(ref setDataStatus, MMORequestSetUserData.StaleVersionStatus);
+        MMOUserData.Instance.Username = "ivy";
+        Interval();
+        Settled(2);
+        Interval();
+        engine.RunUntil(() => false, pFrameSeconds: 0, pRealSecondsLimit: 0.3);
+        Settled(2);
+        Assert.True(engine.Logged("Request SetData refused by the server with status 8"));
+        Assert.Empty(errors);
     }
 }

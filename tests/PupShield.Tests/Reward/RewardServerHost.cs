@@ -95,9 +95,11 @@ public sealed class RewardServerHost : IAsyncDisposable
         throw new InvalidOperationException("The reward server process did not report its address.");
     }
 
+    // Development: the tests speak with the development keys the repository ships.
     private static string[] Arguments(RewardStoreLocation store) =>
     [
         "--urls", "http://127.0.0.1:0",
+        "--environment", "Development",
         .. store.PostgresConnectionString is { } postgres ? ["--postgres", postgres] : new[] { "--db", store.SqlitePath! },
         "--MaxBodyBytes", MaxBodyBytes.ToString(CultureInfo.InvariantCulture),
         "--MaxDataChars", MaxDataChars.ToString(CultureInfo.InvariantCulture),

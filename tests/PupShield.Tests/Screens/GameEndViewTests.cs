@@ -50,7 +50,7 @@ public class GameEndViewTests
     [InlineData(9, true)]
     public void The_video_offer_appears_from_the_fourth_won_level(int wonLevel, bool offered)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, wonLevel + 1);
         foreach (var name in new[] { "WatchAdBtn", "n14", "n23", "n24", "n50" })
@@ -61,7 +61,7 @@ public class GameEndViewTests
     [Fact]
     public void A_won_round_pays_once_and_the_next_level_loads_after_the_coins_fly()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         game.Host.ClickAndStep("StartBtn");
         var view = ShowResult(game, true, 6, gold: 40);
@@ -116,7 +116,7 @@ public class GameEndViewTests
     [InlineData(4707, 31, 77)]
     public void A_video_payout_pays_the_multiplier_times_the_base_truncated(int gold, int expectedBase, int expectedPaid)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         // An open diamond task of 5000 slows level 10's reward down to (4800 - gold) / 3.
         MMOUserData.Instance.GenerateTaskRecord(101);
@@ -141,7 +141,7 @@ public class GameEndViewTests
     [Fact]
     public void The_video_pays_the_multiplier_shown_at_the_click_and_an_unfinished_video_frees_the_arrow()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, 6);
         FinishAdStep(game);
@@ -176,7 +176,7 @@ public class GameEndViewTests
     [Fact]
     public void A_video_closed_early_pays_nothing_and_keeps_the_screen()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, 6);
         FinishAdStep(game);
@@ -191,7 +191,7 @@ public class GameEndViewTests
     [Fact]
     public void A_lost_round_reports_the_level_lost_and_both_retries_replay_it()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         game.Host.ClickAndStep("StartBtn");
         var view = ShowResult(game, false, 3);
@@ -213,7 +213,7 @@ public class GameEndViewTests
     [Fact]
     public void The_review_is_offered_once_on_the_result_screen_with_four_won_stages_and_never_while_a_switch_is_open()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         const string offered = "开始展示 评价弹框 - 01";
         var logic = VNGGameLogic.Instance;
@@ -247,7 +247,7 @@ public class GameEndViewTests
     [Fact]
     public void Function_wangz_open_makes_a_reward_member_and_closes_the_review()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         SDKManager.Instance.FunctionOpenCallback(FunctionType.Function_wangz, true);
         Assert.False(VNGGameLogic.Instance.canshowReviewFlg);
@@ -261,7 +261,7 @@ public class GameEndViewTests
     [Fact]
     public void A_won_result_shows_confetti_in_the_UI_for_1_2_s()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, 2);
         var holder = view.uiRoot.children.OfType<GGraph>().Last(g => g.name == "confetti");
@@ -277,7 +277,7 @@ public class GameEndViewTests
     [Fact]
     public void Confetti_goes_with_a_result_screen_closed_before_it_ends()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, 2);
         var wrapper = (GoWrapper)view.uiRoot.children.OfType<GGraph>().Last(g => g.name == "confetti").nativeObject!;
@@ -290,7 +290,7 @@ public class GameEndViewTests
     [Fact]
     public void A_bonus_paid_by_the_reward_program_flies_from_the_centre_and_rolls_up_from_the_total_before_it()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(remoteConfig: TestGame.UnpacedAds);
         game.ToMainScreen();
         var view = ShowResult(game, true, 2, gold: 300);
         var counter = view.uiRoot.GetChild("n46")!.asCom!.GetChild("n6")!;

@@ -47,9 +47,6 @@ public class GameViewTests
         Assert.True(UIMgr.Instance.IsShow<GameEndView>());
         Assert.Single(game.Log.RecentTexts, t => t == "-----LevelEnd : 1 , result : StageFail");
 
-        Assert.True(game.Host.StepUntil(() => Desktop.Overlay != null, 60));
-        game.Host.Step(181);
-        game.Host.ClickAndStep("AdCloseBtn");
         Game.Instance!.UserData.ChangeShake();
         game.Host.ClickAndStep("n44");
         Assert.False(UIMgr.Instance.IsShow<GameEndView>());

@@ -93,6 +93,8 @@ public class KeyboardShortcutTests
     {
         using var r = new RoundDriver();
         var game = UIMgr.Instance!;
+        // Level 6 lost: five levels are behind the player, so the first interstitial is due.
+        Game.Instance!.LevelData.totalLevel = 6;
         GameEvent.Emit(Event.GameFailed);
         r.Host.Step(31);
         Assert.True(r.Host.StepUntil(() => Desktop.Overlay != null, 60));
@@ -101,21 +103,19 @@ public class KeyboardShortcutTests
         Assert.True(game.IsShow<GameEndView>());
         r.Host.Step(181);
         r.Host.ClickAndStep("AdCloseBtn");
-        var starts = r.Log.RecentTexts.Count(t => t == "-----LevelStart : 1");
+        var starts = r.Log.RecentTexts.Count(t => t == "-----LevelStart : 6");
         r.Host.PressKey(KeyCode.R);
         r.Host.Step(2);
         Assert.Equal(new[] { "GameView" }, game.ShownViews);
-        Assert.Equal(starts + 1, r.Log.RecentTexts.Count(t => t == "-----LevelStart : 1"));
+        Assert.Equal(starts + 1, r.Log.RecentTexts.Count(t => t == "-----LevelStart : 6"));
 
-        Game.Instance!.LevelData.totalLevel = 6;
         GameEvent.Emit(Event.GameSuccess);
         Assert.True(r.Host.StepUntil(() => game.IsShow<GameEndView>(), 90));
         r.Host.PressKey(KeyCode.R);
         r.Host.Step(2);
         Assert.Equal(0, Game.Instance.UserData.GoldCount);
-        Assert.True(r.Host.StepUntil(() => Desktop.Overlay != null, 60));
-        r.Host.Step(181);
-        r.Host.ClickAndStep("AdCloseBtn");
+        // The next interstitial waits 90 s of play, so this result takes the key at once.
+        Assert.False(r.Host.StepUntil(() => Desktop.Overlay != null, 60));
         r.Host.PressKey(KeyCode.Escape);
         r.Host.Step(2);
         Assert.Equal(1000, Game.Instance.UserData.GoldCount);

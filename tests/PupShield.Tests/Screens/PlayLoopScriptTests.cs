@@ -31,12 +31,12 @@ public class PlayLoopScriptTests
         var i = at("-----LevelStart : 1", 0);
         i = at("游戏成功", i);
         i = at("-----LevelEnd : 1 , result : StageSucc", i);
-        i = at("onClosed", i);
+        i = at("iv show failed - AdIsNotReady", i);
         i = at("GameEndView --- multiplier arrow swings , after ad step : True", i);
         i = at("AddGold  --- goldCount : 1000", i);
         i = at("-----LevelStart : 2", i);
         i = at("-----LevelEnd : 2 , result : StageFail", i);
-        i = at("onClosed", i);
+        i = at("iv show failed - AdIsNotReady", i);
         i = at("GameEndView --- multiplier arrow swings , after ad step : True", i);
         i = at("-----LevelStart : 2", i);
         i = at("点击设置按钮", i);

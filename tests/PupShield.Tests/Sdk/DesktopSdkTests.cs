@@ -47,7 +47,9 @@ public class DesktopSdkTests
     [Fact]
     public void An_interstitial_closes_only_once_it_has_run_calls_back_once_and_a_second_ad_meanwhile_fails_to_show()
     {
-        using var game = Demo();
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, DesktopRemoteConfig.FileName), TestGame.UnpacedAds);
+        using var game = Demo(dir.Path);
         var afterCountdown = VNGNativeInterfaceDesktop.InterstitialSeconds * 60 + 1;
         game.Host.ClickAndStep("OnButton_ShowInterstitialAd");
         var close = UiQuery.FindVisible(game.Host.Ui, "AdCloseBtn")!;
@@ -69,6 +71,47 @@ public class DesktopSdkTests
         game.Host.ClickAndStep("AdCloseBtn");
         game.Host.Step(2);
         Assert.Equal(2, game.Log.RecentTexts.Count(t => t == "engine [VarnoSDKDemo] IVCallback 2"));
+    }
+
+    [Theory]
+    [InlineData(null, 3, 90)]
+    [InlineData("""{"IVAfterLevel": 1, "IVIntervalSeconds": 20}""", 1, 20)]
+    public void Interstitials_wait_for_the_finished_level_and_then_come_at_most_once_per_interval_of_play(string? remote, int afterLevel, int interval)
+    {
+        using var dir = new TempDir();
+        if (remote != null) File.WriteAllText(Path.Combine(dir.Path, DesktopRemoteConfig.FileName), remote);
+        using var game = new TestGame(dir.Path).ToMainScreen();
+        var ended = 0;
+        bool Request()
+        {
+            var before = ended;
+            VNGSDKManager.Instance.ShowInterstitialAd(VNGIVAdPositionName.IV_Success, () => ended++, IVADType.IV1);
+            game.Host.Step(2);
+            var shown = Desktop.Overlay != null;
+            // A paced-out request ends at once; a shown one only when closed.
+            Assert.Equal(shown ? before : before + 1, ended);
+            return shown;
+        }
+        void CloseAd()
+        {
+            game.Host.Step(VNGNativeInterfaceDesktop.InterstitialSeconds * 60 + 1);
+            game.Host.ClickAndStep("AdCloseBtn");
+        }
+
+        // A lost level means the one before it is finished.
+        VNGSDKManager.Instance.LevelEnd(afterLevel, StageResult.StageFail);
+        Assert.False(Request());
+        Assert.Contains(game.Log.RecentTexts, t => t.StartsWith("interstitial IV_Success not shown: none before level " + afterLevel, StringComparison.Ordinal));
+        VNGSDKManager.Instance.LevelEnd(afterLevel, StageResult.StageSucc);
+        Assert.True(Request());
+        CloseAd();
+        Assert.False(Request());
+        game.Host.Step(interval * 60 - VNGNativeInterfaceDesktop.InterstitialSeconds * 60 - 20);
+        Assert.False(Request());
+        game.Host.Step(30);
+        Assert.True(Request());
+        CloseAd();
+        Assert.Equal(5, ended);
     }
 
     [Fact]

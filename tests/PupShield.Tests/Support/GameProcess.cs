@@ -8,47 +8,22 @@ namespace PupShield.Tests.Support;
 /// </summary>
 public static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+    public const string Program = "PupShield";
 
-    public static Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
+    public static ProgramProcess.Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
 
-    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, rewardProgram: false, args);
+    public static ProgramProcess.Result Run(TimeSpan timeout, params string[] args) => Run(timeout, rewardProgram: false, args);
 
-    /// <summary>Runs the plain game from <paramref name="workingDirectory"/>, as a person does from wherever their shell stands.</summary>
-    public static Result RunIn(string workingDirectory, params string[] args) => Run(TimeSpan.FromSeconds(120), rewardProgram: false, args, workingDirectory);
-
-    public static Result Run(TimeSpan timeout, bool rewardProgram, params string[] args) => Run(timeout, rewardProgram, args, AppContext.BaseDirectory);
-
-    private static Result Run(TimeSpan timeout, bool rewardProgram, string[] args, string workingDirectory)
-    {
-        using var p = Start(rewardProgram, args, workingDirectory);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"the game did not exit within {timeout}");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
+    public static ProgramProcess.Result Run(TimeSpan timeout, bool rewardProgram, params string[] args) =>
+        ProgramProcess.Run(Program, AppContext.BaseDirectory, Environment(rewardProgram), timeout, args);
 
     /// <summary>Starts the plain game and leaves it running; the caller reads its output and waits for it.</summary>
     public static Process Start(params string[] args) => Start(rewardProgram: false, args);
 
-    public static Process Start(bool rewardProgram, params string[] args) => Start(rewardProgram, args, AppContext.BaseDirectory);
+    public static Process Start(bool rewardProgram, params string[] args) =>
+        ProgramProcess.Start(Program, AppContext.BaseDirectory, Environment(rewardProgram), args);
 
-    private static Process Start(bool rewardProgram, string[] args, string workingDirectory)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = workingDirectory,
-        };
-        psi.Environment[MMO.MMOConstConfig.EnableVariable] = rewardProgram ? "1" : "0";
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PupShield.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        return Process.Start(psi)!;
-    }
+    /// <summary>The plain game's environment.</summary>
+    public static IReadOnlyDictionary<string, string> Environment(bool rewardProgram = false) =>
+        new Dictionary<string, string> { [MMO.MMOConstConfig.EnableVariable] = rewardProgram ? "1" : "0" };
 }

@@ -11,10 +11,14 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
 
-    public TestGame(string? dataDir = null, int seed = 1, bool boot = true, bool rewardProgram = false)
+    /// <summary>Interstitials at every request: the remote values that turn the desktop ad network's pacing off.</summary>
+    public const string UnpacedAds = """{"IVAfterLevel": 0, "IVIntervalSeconds": 0}""";
+
+    public TestGame(string? dataDir = null, int seed = 1, bool boot = true, bool rewardProgram = false, string? remoteConfig = null)
     {
         if (dataDir == null) ownDir = new TempDir();
         DataDir = dataDir ?? ownDir!.Path;
+        if (remoteConfig != null) File.WriteAllText(Path.Combine(DataDir, Varno.DesktopRemoteConfig.FileName), remoteConfig);
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
         Driver = new GameDriver(Host);
         if (boot) Driver.Boot(rewardProgram: rewardProgram);

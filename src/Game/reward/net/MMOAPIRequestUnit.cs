@@ -24,12 +24,14 @@ public sealed class MMOAPIRequestUnit : Component
 
     private Coroutine? mRoutine;
     private string mApiName = "";
+    private MMORequestBase? mRequest;
     private WebRequest? mWebRequest;
 
     public void SendRequest<TRequest, TRespond>(TRequest pRequestData, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
         where TRequest : MMORequestBase
     {
         mApiName = pRequestData.APIName;
+        mRequest = pRequestData;
         if (MMOHostedServer.IsStarting)
         {
             // The run's own server is still starting; the wait counts towards the time-out.
@@ -137,7 +139,9 @@ public sealed class MMOAPIRequestUnit : Component
                 }
                 else
                 {
-                    Debug.LogError($"Request {mApiName} refused by the server with status {answer.status}");
+                    string refused = $"Request {mApiName} refused by the server with status {answer.status}";
+                    if (mRequest?.IsRoutineRefusal(answer.status) == true) Debug.Log(refused);
+                    else Debug.LogError(refused);
                     Report(pErrorCallback, answer.status);
                 }
                 break;

@@ -8,6 +8,9 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
     public bool mUploadEnabled;
     public float mUploadTimer;
 
+    /// <summary>The newest version the server is known to hold: from the login, then from each upload it took or found stale.</summary>
+    public long mServerVersion;
+
     protected override void Initialize()
     {
         mUploadTimer = MMOConstConfig.Instance.UploadInterval;
@@ -29,6 +32,7 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
         {
             return false;
         }
+        mServerVersion = login.version;
         mUploadEnabled = true;
         return true;
     }
@@ -40,6 +44,12 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             return;
         }
         mUploadTimer = MMOConstConfig.Instance.UploadInterval;
+        long version = MMOUserData.Instance.DataVersion;
+        // The server keeps only a newer copy: sending the one it holds would only be refused.
+        if (version <= mServerVersion)
+        {
+            return;
+        }
         // The upload is what memory holds, so a save file that cannot be read or written does not stop it.
         string saveText = MMOUserData.ReadSaveText();
         string copy;
@@ -52,9 +62,14 @@ public sealed class MMODataSyncManager : MMOMonoSingleton<MMODataSyncManager>
             Debug.LogError($"Reward data could not be encrypted for upload: {e.Message}");
             return;
         }
-        var request = new MMORequestSetUserData { data = copy, version = MMOUserData.Instance.DataVersion };
-        MMOAPIRequestManager.Instance.SendRequest(request, null, null);
+        var request = new MMORequestSetUserData { data = copy, version = version };
+        MMOAPIRequestManager.Instance.SendRequest(request, _ => Acknowledged(version), status =>
+        {
+            if (request.IsRoutineRefusal(status)) Acknowledged(version);
+        });
     }
+
+    private void Acknowledged(long pVersion) => mServerVersion = Math.Max(mServerVersion, pVersion);
 
     protected override void Update()
     {

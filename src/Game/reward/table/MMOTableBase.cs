@@ -46,7 +46,7 @@ public abstract class MMOTableBase<TTable, TRow, TKey>
     /// <summary>Reads a CSV sheet (RFC 4180 quoting, UTF-8); the column count is the widest row's.</summary>
     public static List<string[]> ReadExcelContext(string pFilePath, out int pColNum, out int pRowNum)
     {
-        List<string[]> rows = ParseCsv(File.ReadAllText(pFilePath, Encoding.UTF8));
+        List<string[]> rows = ParseCsv(CappedFile.ReadAllText(pFilePath, CappedFile.AssetCap));
         pRowNum = rows.Count;
         pColNum = rows.Count == 0 ? 0 : rows.Max(r => r.Length);
         return rows;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Collections;
 using System.Diagnostics;
 
@@ -33,7 +34,7 @@ public static class VNGLoadPlistConfig
             return [];
         }
 
-        return ToPairs(VNGPlist.readPlistSource(File.ReadAllText(file)));
+        return ToPairs(VNGPlist.readPlist(file));
     }
 
     private static PlayerPrefPair[] ToPairs(object? root)

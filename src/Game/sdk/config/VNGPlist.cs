@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -16,7 +17,7 @@ public static class VNGPlist
     private const string PlistPublicId = "-//Apple//DTD PLIST 1.0//EN";
     private const string PlistSystemId = "http://www.apple.com/DTDs/PropertyList-1.0.dtd";
 
-    public static object? readPlist(string path) => readPlist(File.ReadAllBytes(path));
+    public static object? readPlist(string path) => readPlist(CappedFile.ReadAllBytes(path, CappedFile.AssetCap));
 
     public static object? readPlistSource(string source) => readPlist(Encoding.UTF8.GetBytes(source));
 

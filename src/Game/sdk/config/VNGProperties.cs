@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text;
 
 namespace Varno;
@@ -10,7 +11,7 @@ public static class VNGProperties
         string text;
         try
         {
-            text = File.ReadAllText(file, Encoding.UTF8);
+            text = CappedFile.ReadAllText(file, CappedFile.AssetCap);
         }
         catch (Exception)
         {

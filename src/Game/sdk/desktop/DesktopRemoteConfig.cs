@@ -18,7 +18,7 @@ public sealed class DesktopRemoteConfig
         if (!File.Exists(Path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path));
+            using var doc = JsonDocument.Parse(CappedFile.ReadAllText(Path, CappedFile.StoreCap));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
         }

@@ -16,6 +16,7 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
     private const int ToastSeconds = 2;
 
     private readonly DesktopRemoteConfig remote;
+    private readonly DesktopInterstitialPacing pacing;
     private readonly DesktopEventLog events;
     private readonly VNGDesktopSDKHost host;
     private AndroidInterADVNGAdCallback? interProxy;
@@ -33,6 +34,7 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
     public VNGNativeInterfaceDesktop()
     {
         remote = new DesktopRemoteConfig(Application.persistentDataPath);
+        pacing = new DesktopInterstitialPacing(remote);
         events = new DesktopEventLog(Application.persistentDataPath);
         Loom.Initialize();
         var go = new GameObject("VNGDesktopSDK");
@@ -93,6 +95,14 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
             proxy?.onShowFail((int)AdShowFailCodeType.AdIsReadyCannotShow, "another ad is on the screen");
             return;
         }
+        if (pacing.Refusal(Time.unscaledTime) is { } refusal)
+        {
+            // A request the network paces out fails at once, so the game's flow goes straight on.
+            Debug.Log($"interstitial {placement} not shown: {refusal}");
+            proxy?.onShowFail((int)AdShowFailCodeType.AdIsNotReady, refusal);
+            return;
+        }
+        pacing.Shown(Time.unscaledTime);
         overlay = new DesktopAdOverlay(false, placement, InterstitialSeconds, _ => proxy?.onClosed());
         proxy?.onShow();
     }
@@ -185,8 +195,11 @@ public class VNGNativeInterfaceDesktop : VNGNativeInterface
 
     public override void LevelStart(string _levelId) => events.Append("levelStart", ("level", _levelId));
 
-    public override void LevelEnd(string _levelId, StageResult _stageResult) =>
+    public override void LevelEnd(string _levelId, StageResult _stageResult)
+    {
+        pacing.LevelEnded(_levelId, _stageResult);
         events.Append("levelEnd", ("level", _levelId), ("result", _stageResult.ToString()), ("resultCode", (int)_stageResult));
+    }
 
     public override void LogTrackingEvent(TrackingEventType _eventType) =>
         events.Append("tracking", ("name", _eventType.ToString()), ("code", (int)_eventType));

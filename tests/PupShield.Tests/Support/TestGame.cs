@@ -10,6 +10,7 @@ namespace PupShield.Tests.Support;
 public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
+    private readonly EngineRuntime.RunScope scope;
 
     public TestGame(string? dataDir = null, int seed = 1, bool boot = true, bool rewardProgram = false)
     {
@@ -17,6 +18,8 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir ?? ownDir!.Path;
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
         Driver = new GameDriver(Host);
+        // The test reaches the game's state directly until the game is disposed.
+        scope = Host.Runtime.Enter();
         if (boot) Driver.Boot(rewardProgram: rewardProgram);
     }
 
@@ -36,6 +39,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Driver.Dispose();
+        scope.Dispose();
         ownDir?.Dispose();
     }
 }

@@ -9,16 +9,20 @@ namespace Engine.Core;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Read and write for the owner alone: what a file of the player's own data gets.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private static int written;
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+    public static void WriteAllText(string path, string text, bool ownerOnly = false) =>
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text), ownerOnly: ownerOnly);
 
     /// <summary>
     /// Replaces the file whole. With <paramref name="keepPrevious"/> the file it replaces is kept as its
     /// <see cref="BackupPath"/>, so a store that turns out unreadable has its last good copy; the file itself never
-    /// leaves its place.
+    /// leaves its place. With <paramref name="ownerOnly"/> (Unix) only its owner may read or write it.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepPrevious = false)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepPrevious = false, bool ownerOnly = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -31,6 +35,8 @@ public static class AtomicFile
         {
             using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                // On the handle, before any byte is in it; the copy kept as the backup is the same file later.
+                if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(fs.SafeFileHandle, OwnerOnly);
                 fs.Write(bytes);
                 fs.Flush(true);
             }

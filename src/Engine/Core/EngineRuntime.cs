@@ -32,8 +32,8 @@ public sealed class EngineRuntime : IDisposable
         lateUpdates = new UpdateList(StepKind.LateUpdate, Log);
         if (!options.InMemoryStores)
         {
-            Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
             EnsureDataDir(options.DataDir);
+            Log.OpenFile(Path.Combine(options.DataDir, "logs", "game.log"));
         }
         Input = new InputState { ScreenHeight = options.DesignHeight };
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
@@ -50,11 +50,28 @@ public sealed class EngineRuntime : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(dir);
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+            else KeepToOwner(Directory.CreateDirectory(dir, OwnerOnlyFolder));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Write(LogLevel.Error, $"Data folder '{dir}' cannot be made ({e.Message}); nothing will be stored");
+        }
+    }
+
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>The data folder holds the install's secret and the player's records: no other user may list or open it.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private void KeepToOwner(DirectoryInfo dir)
+    {
+        try
+        {
+            if ((dir.UnixFileMode & ~OwnerOnlyFolder) != 0) dir.UnixFileMode &= OwnerOnlyFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write(LogLevel.Warning, $"Data folder '{dir.FullName}' is open to other users and could not be closed to them ({e.Message})");
         }
     }
 

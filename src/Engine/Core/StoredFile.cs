@@ -1,9 +1,10 @@
 namespace Engine.Core;
 
 /// <summary>
-/// One file of the data folder that is written whole, the copy each write replaces kept beside it (".bak"). A file
-/// that cannot be read is kept aside and its previous copy read instead. A failed write is logged once, with the
-/// file and the reason, and the caller goes on with its values in memory; the store writer tries it again.
+/// One file of the data folder that is written whole and readable by its owner alone, the copy each write replaces
+/// kept beside it (".bak"). A file that cannot be read is kept aside and its previous copy read instead. A failed
+/// write is logged once, with the file and the reason, and the caller goes on with its values in memory; the store
+/// writer tries it again.
 /// </summary>
 public sealed class StoredFile
 {
@@ -84,7 +85,7 @@ public sealed class StoredFile
     {
         try
         {
-            AtomicFile.WriteAllBytes(Path, compose().Span, keepPrevious: true);
+            AtomicFile.WriteAllBytes(Path, compose().Span, keepPrevious: true, ownerOnly: true);
         }
         catch (Exception e) when (IsFileFailure(e) || e is InvalidOperationException)
         {

@@ -61,6 +61,7 @@ public class SDKManager : VNGSingleton<SDKManager>
     public static void StartRewardModule(Action initSucc)
     {
         MMOClientIdentity.Current.DeviceID = UUIDTool.DeviceID;
+        MMOClientIdentity.Current.Secret = UUIDTool.InstallSecret;
         MMOClientIdentity.Current.AppID = StaticOtherConfig.AppID;
         MMOModule.Instance.Init(new MMOGameAgent(), initSucc);
         MMOModule.Instance.OnEnter += OnMMOEnter;

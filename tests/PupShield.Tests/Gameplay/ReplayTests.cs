@@ -22,7 +22,8 @@ public class ReplayTests
             (NoviceStrokes.Family[^1].Name, NoviceStrokes.Novice(NoviceStrokes.Family[^1].Template)),
         };
         var plays = (from level in ShippedLevel.All() from s in strokes from seed in Enumerable.Range(1, Seeds) select new Play(level, s.Item1, s.Item2, seed)).ToList();
-        var jobs = Environment.ProcessorCount;
+        // A few workers: the suite runs its test classes side by side already, and time-bound tests share the cores.
+        const int jobs = 4;
 
         var fresh = TrialPool.Map(plays, jobs, (play, dir) =>
         {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.UI;
 using PupShield.Tests.Support;
 using Varno;
@@ -101,27 +102,106 @@ public class VNGGameLogicTests
         Assert.True(VNGGameLogic.Instance.IsTouchUI());
     }
 
+    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     [Fact]
-    public void The_device_id_is_made_once_and_kept_in_the_settings_store()
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_device_id_and_the_install_secret_are_made_once_in_a_file_only_the_user_can_read()
     {
         using var dir = new TempDir();
-        string first;
+        string settings = Path.Combine(dir.Path, "settings.json"), identity = Path.Combine(dir.Path, InstallIdentity.FileName);
+        string first, secret;
         using (var game = new TestGame(dir.Path))
         {
             game.ToMainScreen();
-            first = UUIDTool.DeviceID;
+            (first, secret) = (UUIDTool.DeviceID, UUIDTool.InstallSecret);
             Assert.Equal(32, first.Length);
-            Assert.Equal(first, MMO.MMOClientIdentity.Current.DeviceID);
+            Assert.Matches("^[0-9a-f]{64}$", secret);
+            Assert.Equal((first, secret), (MMO.MMOClientIdentity.Current.DeviceID, MMO.MMOClientIdentity.Current.Secret));
+            Assert.DoesNotContain(game.Log.RecentTexts, l => l.Contains(secret, StringComparison.Ordinal));
         }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir.Path));
+        Assert.Equal((OwnerReadWrite, OwnerReadWrite), (File.GetUnixFileMode(identity), File.GetUnixFileMode(settings)));
+        Assert.DoesNotContain(first, File.ReadAllText(settings), StringComparison.Ordinal);
+
+        // A settings store that does not parse costs the settings, not who the install is; nor does a damaged identity
+        // file, whose previous copy holds the same.
+        File.WriteAllText(settings, "{ broken");
+        File.WriteAllText(identity, "{ broken");
         using (var game = new TestGame(dir.Path))
         {
             game.ToMainScreen();
-            Assert.Equal(first, UUIDTool.DeviceID);
+            Assert.Equal((first, secret), (UUIDTool.DeviceID, UUIDTool.InstallSecret));
         }
         using (var other = new TestGame())
         {
             other.ToMainScreen();
             Assert.NotEqual(first, UUIDTool.DeviceID);
+            Assert.NotEqual(secret, UUIDTool.InstallSecret);
         }
+    }
+
+    [Fact]
+    public void A_device_id_kept_in_the_settings_store_by_an_older_version_moves_into_the_identity_file()
+    {
+        using var dir = new TempDir();
+        const string kept = "0123456789abcdef0123456789abcdef";
+        File.WriteAllText(Path.Combine(dir.Path, "settings.json"), $$"""{"Varno_DeviceID":"{{kept}}","Varno_Other":"stays"}""");
+
+        using (var game = new TestGame(dir.Path))
+        {
+            game.ToMainScreen();
+            Assert.Equal(kept, UUIDTool.DeviceID);
+            Assert.False(PlayerPrefs.HasKey("Varno_DeviceID"));
+            Assert.Equal("stays", PlayerPrefs.GetString("Varno_Other"));
+        }
+        Assert.DoesNotContain(kept, File.ReadAllText(Path.Combine(dir.Path, "settings.json")), StringComparison.Ordinal);
+        using (var game = new TestGame(dir.Path))
+        {
+            game.ToMainScreen();
+            Assert.Equal(kept, UUIDTool.DeviceID);
+        }
+    }
+
+    public static TheoryData<string> UnreadableIdentities => new()
+    {
+        "{ broken",
+        "null",
+        """{"DeviceID":"abc"}""",
+        """{"DeviceID":"abc","Secret":"not-hex-not-hex-not-hex-not-hex-not-hex-not-hex-not-hex-not-hex-"}""",
+        """{"DeviceID":"a\u0000b","Secret":"0000000000000000000000000000000000000000000000000000000000000000"}""",
+        new string('x', 10_000),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableIdentities))]
+    public void An_unreadable_identity_file_is_kept_aside_and_a_new_identity_made(string content)
+    {
+        using var dir = new TempDir();
+        string identity = Path.Combine(dir.Path, InstallIdentity.FileName);
+        File.WriteAllText(identity, content);
+
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+
+        Assert.Matches("^[0-9a-f]{64}$", UUIDTool.InstallSecret);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, InstallIdentity.FileName + ".corrupt-*"))));
+        Assert.Contains(game.Log.RecentTexts, l => l.Contains($"Install identity '{identity}' could not be read", StringComparison.Ordinal));
+        Assert.Contains(UUIDTool.DeviceID, File.ReadAllText(identity), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_identity_that_cannot_be_written_sends_no_secret()
+    {
+        using var dir = new TempDir();
+        // A folder where the file would go: the write fails as on a read-only disk, also for root.
+        Directory.CreateDirectory(Path.Combine(dir.Path, InstallIdentity.FileName));
+
+        using var game = new TestGame(dir.Path);
+        game.ToMainScreen();
+
+        Assert.Equal(32, UUIDTool.DeviceID.Length);
+        Assert.Equal("", MMO.MMOClientIdentity.Current.Secret);
+        Assert.Contains(game.Log.RecentTexts, l => l.Contains("this run's requests go without its secret", StringComparison.Ordinal));
     }
 }

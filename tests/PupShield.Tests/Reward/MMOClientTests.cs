@@ -73,6 +73,35 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
     }
 
     [Fact]
+    public void An_install_with_a_secret_binds_its_record_and_a_copy_of_its_device_id_alone_is_refused()
+    {
+        string device = NewDevice(), secret = RewardServerHost.NewSecret();
+        MMORespondLogin owned;
+        string log;
+        using (var owner = new RewardEngine(mServer.BaseUrl, pDeviceID: device, pSecret: secret))
+        {
+            owned = Login(owner);
+            MMOUserData.Instance.Username = "alice";
+            Assert.True(MMODataSyncManager.Instance.SyncUserData());
+            MMODataSyncManager.Instance.UploadUserData();
+            Assert.True(owner.RunUntil(() => MMOAPIRequestManager.Instance.mRequestList.Count == 0));
+            Assert.Equal(owned.PlayerID, Login(owner).PlayerID);
+            owner.Runtime.StoreWriter.Flush();
+            log = File.ReadAllText(owner.Runtime.Log.FilePath!);
+        }
+
+        using var stranger = new RewardEngine(mServer.BaseUrl, pDeviceID: device);
+        Assert.Equal(RewardStatus.SecretRequired, Send<MMORequestLogin, MMORespondLogin>(stranger, new MMORequestLogin()).Error);
+        Assert.Equal(RewardStatus.SecretRequired, Send<MMORequestDeleteUser, string>(stranger, new MMORequestDeleteUser { varno_id = owned.PlayerID }).Error);
+
+        using var again = new RewardEngine(mServer.BaseUrl, pDeviceID: device, pSecret: secret);
+        MMORespondLogin kept = Login(again);
+        Assert.Equal(owned.PlayerID, kept.PlayerID);
+        Assert.Contains("alice", MMOEncrypt.MD5Decrypt(kept.Data, mServer.Settings.UserDataKey), StringComparison.Ordinal);
+        Assert.DoesNotContain(secret, log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_newer_server_copy_restores_the_save_file_and_local_version_becomes_server_plus_one()
     {
         string device = NewDevice();

@@ -41,6 +41,27 @@ public class MMOProtocolTests
     }
 
     [Fact]
+    public void With_a_secret_every_request_also_carries_it_a_fresh_nonce_and_the_time_last()
+    {
+        string secret = new('a', 64);
+        using var engine = new RewardEngine("http://127.0.0.1:5080", pDeviceID: "dev42", pSecret: secret);
+        var first = new MMORequestSetLevel { level = "12" };
+        var second = new MMORequestSetLevel { level = "12" };
+        long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+        MMOClientIdentity.Current.Stamp(first);
+        MMOClientIdentity.Current.Stamp(second);
+
+        using JsonDocument document = JsonDocument.Parse(first.RequestJson());
+        Assert.Equal(["uid", "gameID", "level", "secret", "nonce", "time"], document.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(secret, first.secret);
+        Assert.Matches("^[0-9a-f]{32}$", first.nonce);
+        Assert.NotEqual(first.nonce, second.nonce);
+        Assert.InRange(first.time, before, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        Assert.NotEqual(MMOConstConfig.Instance.Cipher.AESEncrypt(first.RequestJson()), MMOConstConfig.Instance.Cipher.AESEncrypt(second.RequestJson()));
+    }
+
+    [Fact]
     public void Answers_ignore_unknown_members_and_default_missing_ones()
     {
         var respond = JsonSerializer.Deserialize<APIRespond<MMORespondLogin>>(

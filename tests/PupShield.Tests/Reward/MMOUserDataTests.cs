@@ -51,6 +51,20 @@ public class MMOUserDataTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_save_file_is_for_its_owner_alone_and_its_version_saturates_rather_than_wraps()
+    {
+        MMOUserData.Instance.DataVersion = long.MaxValue - 1;
+
+        MMOUserData.Save();
+        MMOUserData.Save();
+
+        Assert.Equal(long.MaxValue, MMOUserData.Instance.DataVersion);
+        Assert.Equal(long.MaxValue, SavedEntry().GetProperty("mDataVersion").GetInt64());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(MMOUserData.SaveFilePath));
+    }
+
+    [Fact]
     public void Saved_data_comes_back_in_the_next_run_and_each_load_counts_one_save()
     {
         MMOUserData.Instance.Username = "bob";

@@ -13,7 +13,7 @@ public sealed class RewardEngine : IDisposable
 
     private readonly string mResources;
 
-    public RewardEngine(string pServerUrl = "http://127.0.0.1:9/", string? pDataDir = null, string pDeviceID = "test-device")
+    public RewardEngine(string pServerUrl = "http://127.0.0.1:9/", string? pDataDir = null, string pDeviceID = "test-device", string pSecret = "")
     {
         Folder = Path.Combine(Path.GetTempPath(), "pupshield-engine-" + Guid.NewGuid().ToString("N"));
         mResources = Path.Combine(Folder, "Resources");
@@ -26,6 +26,7 @@ public sealed class RewardEngine : IDisposable
         Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, ResourceRoot = mResources, Seed = 7 });
         mScope = Runtime.Enter();
         MMOClientIdentity.Current.DeviceID = pDeviceID;
+        MMOClientIdentity.Current.Secret = pSecret;
         MMOClientIdentity.Current.AppID = "com.pup.shield";
         MMOAgentManager.Instance.Init(Agent);
         // The module's object template names the reward screens by type.

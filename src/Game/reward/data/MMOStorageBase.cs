@@ -80,13 +80,14 @@ public abstract class MMOStorageBase<T> where T : MMOStorageBase<T>, new()
     }
 
     /// <summary>
-    /// Counts a new version, written at the end of the frame; a failed write is logged by the file and the data stays
+    /// Counts a new version (at most <see cref="long.MaxValue"/>), written at the end of the frame; a failed write is logged by the file and the data stays
     /// in memory for the next save.
     /// </summary>
     public static void Save()
     {
         T data = Instance;
-        data.mDataVersion++;
+        // Saturates: a version that wrapped to the lowest number would never again be newer than the server's copy.
+        if (data.mDataVersion < long.MaxValue) data.mDataVersion++;
         Holder state = State.Value;
         if (state.File is not null)
         {

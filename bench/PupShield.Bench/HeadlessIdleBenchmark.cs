@@ -11,6 +11,7 @@ public static class HeadlessIdleBenchmark
     {
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 }))
+        using (host.Runtime.Enter())
         {
             GameBoot.Start(host.Runtime);
             host.Step(120);

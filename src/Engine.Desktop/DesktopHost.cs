@@ -27,6 +27,7 @@ public sealed class DesktopHost : GameHost
 
     private DesktopHost(Task<FontAtlas?> font, EngineOptions options, string title) : base(OpenWindow(options, title))
     {
+        using var scope = Runtime.Enter();
         designW = options.DesignWidth;
         designH = options.DesignHeight;
         Raylib.SetWindowMinSize(180, 320);

@@ -63,6 +63,7 @@ public static class GameRun
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
         var warmUp = o.Headless ? null : StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
         using GameHost host = o.Headless ? new HeadlessHost(options) : new DesktopHost(options, GameIdentity.WindowTitle) { Screenshot = o.Screenshot, Icon = new WindowIconArt() };
+        using var scope = host.Runtime.Enter();
         using var signals = new ExitSignals(host.Runtime);
         trace.Follow(host.Runtime.Log);
         trace.Mark(o.Headless ? "headless host created" : "window opened");

@@ -8,6 +8,7 @@ if (args.Length != 1)
     return 2;
 }
 using var runtime = new EngineRuntime(new EngineOptions { DataDir = args[0], Seed = 1 });
+using var scope = runtime.Enter();
 // Large enough that a kill often lands while the file is being written.
 PlayerPrefs.SetString("Pad", new string('p', 200_000));
 for (var frame = 1; ; frame++)

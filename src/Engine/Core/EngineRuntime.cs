@@ -20,9 +20,9 @@ public sealed class EngineRuntime : IDisposable
     private float fixedAccumulator;
     private string? pendingScene;
 
+    /// <summary>Makes a run; it is not current until code enters it (<see cref="Enter"/>).</summary>
     public EngineRuntime(EngineOptions options)
     {
-        current.Value = this;
         Options = options;
         Time = new TimeState();
         StoreWriter = new StoreWriter(WriteFailed);

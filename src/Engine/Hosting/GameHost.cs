@@ -18,6 +18,7 @@ public abstract class GameHost : IDisposable
     protected GameHost(EngineOptions options)
     {
         Runtime = new EngineRuntime(options);
+        using var scope = Runtime.Enter();
         Ui = new GRoot(options.DesignWidth, options.DesignHeight);
         UIPackage.LoadText = path => Runtime.Resources.ReadText(path);
         UIConfig.spriteDrawer = DrawSpriteInUi;
@@ -69,6 +70,7 @@ public abstract class GameHost : IDisposable
     /// </summary>
     public void Run(int? frames = null, Action? beforeFrame = null, Func<bool>? done = null)
     {
+        using var scope = Runtime.Enter();
         while (!Runtime.QuitRequested && (frames is not { } last || Frame < last) && done?.Invoke() != true && BeginFrame())
         {
             beforeFrame?.Invoke();
@@ -82,6 +84,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each, as code drives a run.</summary>
     public void Step(int frames = 1)
     {
+        using var scope = Runtime.Enter();
         for (var i = 0; i < frames; i++)
         {
             WaitForFrame();
@@ -92,6 +95,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)
     {
+        using var scope = Runtime.Enter();
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
@@ -103,6 +107,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Clicks the named visible UI node and runs the two frames of the press.</summary>
     public void ClickAndStep(string nodeName)
     {
+        using var scope = Runtime.Enter();
         Click(nodeName);
         Step(2);
     }

@@ -65,6 +65,7 @@ public static class EditLevelCommand
         };
 
         using GameHost host = o.Headless ? new HeadlessHost(options) : OpenWindow(options, o);
+        using var scope = host.Runtime.Enter();
         var opener = new WorkbenchOpener(host, resources, draft);
         WorkbenchOpener.Boot(host);
         if (host is DesktopHost window) window.CloseRequested = () => opener.Bench?.CloseRequested() ?? true;

@@ -10,6 +10,7 @@ namespace PupShield.Tests.Support;
 public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
+    private readonly EngineRuntime.RunScope scope;
 
     /// <summary>Interstitials at every request: the remote values that turn the desktop ad network's pacing off.</summary>
     public const string UnpacedAds = """{"IVAfterLevel": 0, "IVIntervalSeconds": 0}""";
@@ -21,6 +22,8 @@ public sealed class TestGame : IDisposable
         if (remoteConfig != null) File.WriteAllText(Path.Combine(DataDir, Varno.DesktopRemoteConfig.FileName), remoteConfig);
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
         Driver = new GameDriver(Host);
+        // The test reaches the game's state directly until the game is disposed.
+        scope = Host.Runtime.Enter();
         if (boot) Driver.Boot(rewardProgram: rewardProgram);
     }
 
@@ -40,6 +43,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Driver.Dispose();
+        scope.Dispose();
         ownDir?.Dispose();
     }
 }

@@ -13,12 +13,15 @@ public class WorkbenchSessionTests
     private sealed class Bench : IDisposable
     {
         private readonly TempDir dir = new();
+        private readonly Engine.Core.EngineRuntime.RunScope scope;
 
         /// <summary>Opens <paramref name="level"/>, or a new level when it is null.</summary>
         public Bench(string? level, string? assets = null)
         {
             Assets = assets ?? LevelDraftFiles.FindSourceAssetsRoot();
             Host = new HeadlessHost(new EngineOptions { DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1 });
+            // The test presses the bench's UI directly, inside its run.
+            scope = Host.Runtime.Enter();
             var draft = level == null ? LevelDraftFiles.NewBlank(Assets) : LevelDraftFiles.Load(Assets, level);
             var opener = new WorkbenchOpener(Host, Assets, draft);
             WorkbenchOpener.Boot(Host);
@@ -62,6 +65,7 @@ public class WorkbenchSessionTests
         public void Dispose()
         {
             Host.Dispose();
+            scope.Dispose();
             dir.Dispose();
         }
     }

@@ -62,6 +62,7 @@ public class TemplateLimitTests
     public void Templates_nest_at_most_64_objects_deep(int depth, string? refused)
     {
         using var run = new EngineRuntime(new EngineOptions { DataDir = Path.GetTempPath(), InMemoryStores = true });
+        using var scope = run.Enter();
         var check = () => Prefab.FromJson("deep", Nested(depth)).Check();
 
         if (refused == null) check();

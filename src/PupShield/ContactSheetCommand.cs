@@ -12,6 +12,15 @@ public static class ContactSheetCommand
 {
     private const int Columns = 10;
 
+    /// <summary>Opens the level at <paramref name="order"/> on the game screen as a player meets it the first time.</summary>
+    public static void ShowLevel(GameDriver driver, int order)
+    {
+        using var scope = driver.Enter();
+        // The screen shows the player's level count, which is the level's order when it is met for the first time.
+        Game.Instance!.LevelData.totalLevel = order;
+        driver.OpenLevel(order);
+    }
+
     public static Command Create()
     {
         var output = new Argument<string>("OUT.png") { Description = "the image to write" };
@@ -34,7 +43,7 @@ public static class ContactSheetCommand
             using var sheet = new ImageSheet(Columns, (count + Columns - 1) / Columns, 216, 384);
             for (var order = 1; order <= count; order++)
             {
-                driver.OpenLevel(order);
+                ShowLevel(driver, order);
                 // Long enough for the guide hand to appear, short of anything moving.
                 driver.Step(18);
                 var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;

@@ -55,7 +55,7 @@ public static class GameRun
         using var folderLock = DataFolderLock.Take(options.DataDir);
         // "hint" draws the current level's hint path as the player's stroke.
         script?.AddCommand("hint", (host, _) => HintStroke.Queue(host, HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel)));
-        // "reward main|name|edit|install|invite" opens a reward screen by hand, to look at it without playing up to it.
+        // "reward main|skins|name|edit|bonus|install|piece|invite" opens a reward screen by hand, to look at it without playing up to it.
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
@@ -103,14 +103,17 @@ public static class GameRun
         switch (args.FirstOrDefault())
         {
             case "main": module.Enter(0); break;
+            case "skins": module.Enter(1); break;
             case "name": module.ShowFirstFill(); break;
             case "edit":
                 module.SetIsOn(true);
                 module.UIMgr.OpenUI<MMO.MMOUIFill>();
                 break;
+            case "bonus": module.PopBonusGeneral(MMO.MMOBonusType.LevelProgress, null); break;
             case "install": module.PopBonusInstall(null); break;
+            case "piece": module.PopSkinPiece(null); break;
             case "invite": module.PopVerifyInvitation(); break;
-            default: throw new CommandLineException("reward: expected main, name, edit, install or invite");
+            default: throw new CommandLineException("reward: expected main, skins, name, edit, bonus, install, piece or invite");
         }
     }
 

@@ -30,6 +30,7 @@ public static class GameBoot
         MMO.MMOSkinIconArt.Register();
         MMO.MMOAvatarArt.Register();
         MMO.MMOTaskIconArt.Register();
+        MMO.MMOBonusArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
 }

@@ -17,6 +17,12 @@ public class DrawLine : Component
     public bool isPreviousCollision;
     public readonly List<Vector2> pointList = new();
 
+    /// <summary>The points of this stroke the drawer refused, so the player can be shown where the line broke off.</summary>
+    public readonly List<Vector2> refusedPoints = new();
+
+    /// <summary>Where the finger must come back to (within 0.3) for the stroke to go on, while it is cut off; null otherwise.</summary>
+    public Vector2? ResumePoint => !isStopDrawLine && currentLine != null && isPreviousCollision && pointList.Count > 0 ? pointList[^1] : null;
+
     protected override void Start()
     {
         GameEvent.AddEvent(Event.DrawLinIng, DrawLinIngEvent);
@@ -29,6 +35,7 @@ public class DrawLine : Component
     {
         if (currentLine != null || Game.Instance!.CacheData.isGameOver) return;
         isStopDrawLine = false;
+        refusedPoints.Clear();
         CreateLine();
         AddTouchPoint(CurrentTouch());
     }
@@ -44,6 +51,7 @@ public class DrawLine : Component
     public void StartNewGameEvent(params object[] args)
     {
         pointList.Clear();
+        refusedPoints.Clear();
         foreach (var l in lines) Destroy(l.gameObject);
         lines.Clear();
         currentLine = null;
@@ -70,7 +78,11 @@ public class DrawLine : Component
         if (isStopDrawLine || currentLine == null) return;
         var w = Camera.main!.ScreenToWorldPoint(screen);
         var p = new Vector2(w.X, w.Y);
-        if (!Accepts(pointList, ref isPreviousCollision, p)) return;
+        if (!Accepts(pointList, ref isPreviousCollision, p))
+        {
+            if (!pointList.Contains(p)) refusedPoints.Add(p);
+            return;
+        }
         pointList.Add(p);
         currentLine.AddPoint(p);
     }
@@ -112,6 +124,7 @@ public class DrawLine : Component
             return;
         }
         Debug.Log("EndDrawLine");
+        refusedPoints.Clear();
         currentLine!.EndDrawLine();
         isStopDrawLine = true;
         GameEvent.Emit(Event.GameStart);

@@ -16,14 +16,19 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
     private GGraph? progressBar;
     private bool filledDone;
 
-    private CheckView(string assetsRoot, LevelDraft draft)
+    private CheckView(string assetsRoot, LevelDraft draft, string snapshot, DifficultyMeasure.Plan plan)
     {
         level = draft.Level;
+        Checked = snapshot;
         // One core stays free for the window, so it keeps drawing and taking input while the rounds play.
-        task = LevelCheck.RunAsync(assetsRoot, draft, jobs: Math.Max(1, Environment.ProcessorCount - 1), progress: this, cancel: cancel.Token);
+        task = LevelCheck.RunAsync(assetsRoot, draft, plan, jobs: Math.Max(1, Environment.ProcessorCount - 1), progress: this, cancel: cancel.Token);
     }
 
-    public static CheckView Start(string assetsRoot, LevelDraft draft) => new(assetsRoot, draft);
+    /// <summary>Checks <paramref name="draft"/> as it is now; <paramref name="snapshot"/> is how the bench tells that state from later ones.</summary>
+    public static CheckView Start(string assetsRoot, LevelDraft draft, string snapshot, DifficultyMeasure.Plan plan) => new(assetsRoot, draft, snapshot, plan);
+
+    /// <summary>The bench's snapshot of the draft this check plays.</summary>
+    public string Checked { get; }
 
     public bool Done => task.IsCompleted;
 
@@ -90,16 +95,29 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         var v = r.Validation;
         var d = r.Level;
         string Rate(double x) => x.ToString("P0", CultureInfo.InvariantCulture);
+        string Share(double x) => x.ToString("P1", CultureInfo.InvariantCulture);
         string Counts(Dictionary<string, int> c) => c.Count == 0 ? "-" : string.Join(", ", c.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} ×{kv.Value}"));
-        yield return ("verdict", r.Passed ? "PASS" : "FAIL", r.Passed ? GoodText : WarnText);
-        yield return ("hint wins", $"{Rate(v.hintWinRate)} of {v.seeds} seeds (needs {Rate(LevelValidator.HintBar)})", v.hintWinRate >= LevelValidator.HintBar ? GoodText : WarnText);
-        yield return ("minimal stroke loses", $"{Rate(v.minimalLossRate)} (needs {Rate(LevelValidator.MinimalBar)})", v.minimalLossRate >= LevelValidator.MinimalBar ? GoodText : WarnText);
+        string Levels(List<string>? l) => l is null ? "(not played)" : l.Count == 0 ? "-" : string.Join(" ", l);
+        Color32 Meets(bool ok) => ok ? GoodText : WarnText;
+        var failures = r.Failures;
+        yield return ("verdict", r.Passed ? "PASS" : $"FAIL: misses {failures.Count} bar{(failures.Count == 1 ? "" : "s")}", Meets(r.Passed));
+        foreach (var failure in failures) yield return ("  misses", failure, WarnText);
+        yield return ("hint wins", $"{Rate(d.hintWinRate)} of {v.seeds} seeds (needs {Rate(DifficultyBars.HintWinRate)})", Meets(d.hintWinRate >= DifficultyBars.HintWinRate));
+        yield return ("minimal stroke loses", $"{Rate(v.minimalLossRate)} (needs {Rate(LevelValidator.MinimalBar)})", Meets(v.minimalLossRate >= LevelValidator.MinimalBar));
         if (v.hintFailures.Count > 0) yield return ("hint lost to", Counts(v.hintFailures), WarnText);
         if (v.minimalSurvivals.Count > 0) yield return ("minimal survived", Counts(v.minimalSurvivals), WarnText);
-        yield return ("hand copies of the hint win", Rate(d.copyWinRate), TextColour);
-        yield return ("novice strokes that win", $"{d.winningNoviceStrokes.Count} of {d.noviceWinRates.Count} (fewer is harder)", TextColour);
-        foreach (var (stroke, rate) in d.noviceWinRates.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal))
-            yield return ("  " + stroke, rate is { } x ? Rate(x) : "not drawable", rate >= DifficultyMeasure.WinningShare ? WarnText : DimText);
+        yield return ("hand copies win", $"{Rate(d.copyWinRate)} (needs {Rate(DifficultyBars.CopyWinRate)})", Meets(d.copyWinRate >= DifficultyBars.CopyWinRate));
+        var allowed = DifficultyBars.OpenShareAllowed(d.order);
+        var open = d.openShare is { } o ? $"{Share(o)} of {d.sampleRoundsDrawn} sampled rounds" : "no sampled stroke could be drawn";
+        yield return ("open share", allowed is { } a ? $"{open} (at most {Rate(a)} at play order {d.order})" : $"{open} (any: play order {d.order} teaches)",
+            Meets(allowed is not { } bar || d.openShare is not { } share || share <= bar));
+        yield return ("classes that win", Counts(d.winningClasses), d.winningClasses.Count == 0 ? GoodText : TextColour);
+        yield return ("not drawable", $"{d.undrawableSamples} of {r.Difficulty.samples} samples, {d.undrawableNoviceStrokes.Count} of {d.noviceWinRates.Count} novice strokes", DimText);
+        var ownHintBar = d.order <= DifficultyBars.TeachingLevels || d.hintWinsLevels is not { Count: > DifficultyBars.OtherLevelsWonByHint };
+        yield return ("its hint wins levels", Levels(d.hintWinsLevels), Meets(ownHintBar));
+        yield return ("won by hints of", Levels(d.wonByHintsOf), TextColour);
+        var winning = d.winningNoviceStrokes.Count == 0 ? "" : ": " + string.Join(", ", d.winningNoviceStrokes);
+        yield return ("novice strokes that win", $"{d.winningNoviceStrokes.Count} of {d.noviceWinRates.Count}{winning}", d.winningNoviceStrokes.Count == 0 ? GoodText : TextColour);
         yield return ("what got the pup (novice)", Counts(d.noviceLossCauses), DimText);
         yield return ("time", $"{r.Wall.TotalSeconds:0.0} s", DimText);
     }

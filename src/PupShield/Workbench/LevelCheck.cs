@@ -8,12 +8,27 @@ public sealed record LevelCheckProgress(int Done, int Total);
 
 /// <summary>
 /// A check of one draft: the validator's row (hint wins, minimal stroke loses, by the command's bars) and the
-/// difficulty measure's (hint, hand copies, the novice strokes that win, what got the pup), as data and as the
-/// tables <c>validate-levels</c> and <c>validate-levels --difficulty</c> print for the level.
+/// difficulty measure's (hint, hand copies, novice strokes, the sample's open share and winning classes, the
+/// other levels' hints on it and its hint on them), as data and as the tables <c>validate-levels</c> and
+/// <c>validate-levels --difficulty</c> print for the level. It passes when the draft meets every bar of both.
 /// </summary>
 public sealed record LevelCheckReport(LevelValidator.LevelResult Validation, DifficultyMeasure.Report Difficulty, TimeSpan Wall)
 {
-    public bool Passed => Validation.Passed;
+    /// <summary>Every bar the draft misses: the validator's (hint wins, minimal stroke loses) and the difficulty measure's.</summary>
+    public List<string> Failures
+    {
+        get
+        {
+            // The measure's bar on the hint is the stricter of the two, on the same rounds.
+            var failures = new List<string>();
+            if (Validation.minimalLossRate < LevelValidator.MinimalBar)
+                failures.Add(string.Create(CultureInfo.InvariantCulture, $"minimal stroke loses {Validation.minimalLossRate:P1} < {LevelValidator.MinimalBar:P0}"));
+            failures.AddRange(Level.misses);
+            return failures;
+        }
+    }
+
+    public bool Passed => Failures.Count == 0;
 
     public DifficultyMeasure.LevelDifficulty Level => Difficulty.levels[0];
 

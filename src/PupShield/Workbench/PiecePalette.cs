@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace PupShield.Workbench;
 
-/// <summary>The pieces a level can be built from: the item templates and one of each kind of piece the shipped levels use.</summary>
+/// <summary>
+/// The pieces a level can be built from: one of each kind of piece the shipped levels hold. The item templates (bee,
+/// bullet, cannonball, line, guide hand) are not among them: the round makes those.
+/// </summary>
 public sealed class PiecePalette
 {
     /// <summary>One piece to add: <paramref name="Key"/> names it in the palette (and in scripts), <paramref name="From"/> says where it was found.</summary>
@@ -27,8 +30,6 @@ public sealed class PiecePalette
             if (!keys.Add(key)) keys.Add(key = $"{name}@{from}");
             entries.Add(new Entry(key, from, template));
         }
-        foreach (var file in Files(Path.Combine(resourceRoot, "Prefabs", "Item")))
-            if (Read(file) is { } item) Add(DraftPieces.Name(item), "Item", item);
         foreach (var file in Files(Path.Combine(resourceRoot, "Prefabs", "Level")))
         {
             if (Read(file) is not { } level) continue;

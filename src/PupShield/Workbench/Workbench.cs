@@ -60,6 +60,9 @@ public sealed class Workbench : Component
 
     public string Message => message;
 
+    /// <summary>What a check plays: seeds, sampled gestures, the other levels' hints.</summary>
+    public DifficultyMeasure.Plan CheckPlan { get; set; } = new(LevelCheck.DefaultSeeds);
+
     /// <summary>The last check asked for (running or done), or null.</summary>
     public CheckView? Check => check;
 
@@ -212,7 +215,7 @@ public sealed class Workbench : Component
             RefreshPanel();
             return;
         }
-        check = CheckView.Start(assetsRoot, draft);
+        check = CheckView.Start(assetsRoot, draft, Snapshot(draft), CheckPlan);
         shown = Panel.Check;
         Say("checking the level as it is now; editing goes on meanwhile");
         RefreshScreen();
@@ -224,8 +227,10 @@ public sealed class Workbench : Component
         reportedCheck = done;
         shown = Panel.Check;
         if (done.Report is { } r)
-            Say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"check done: {(r.Passed ? "PASS" : "FAIL")}, hint wins {r.Validation.hintWinRate:P0}, minimal stroke loses {r.Validation.minimalLossRate:P0}"), bad: !r.Passed);
+            Say(r.Passed
+                ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"check done: PASS, hint wins {r.Level.hintWinRate:P0}, open share {r.Level.openShare ?? 0:P1}, minimal stroke loses {r.Validation.minimalLossRate:P0}")
+                : "check done: FAIL, " + string.Join("; ", r.Failures), bad: !r.Passed);
         else Say("not checked: " + done.Failure, bad: true);
         RefreshScreen();
     }
@@ -241,7 +246,12 @@ public sealed class Workbench : Component
         }
         savedOnce = true;
         savedText = Snapshot(draft);
-        Say(outcome.FilesWritten.Count == 0 ? "nothing changed on disk" : "saved " + string.Join(", ", outcome.FilesWritten.Select(Path.GetFileName)));
+        var said = outcome.FilesWritten.Count == 0 ? "nothing changed on disk" : "saved " + string.Join(", ", outcome.FilesWritten.Select(Path.GetFileName));
+        // Saving a draft that misses the bars is allowed (work in progress), but never silently.
+        var failed = reportedCheck?.Report is { Passed: false } report ? report.Failures : null;
+        if (failed != null)
+            said += reportedCheck!.Checked == savedText ? "; it FAILS the check: " : "; the last check, before the latest edits, FAILED: ";
+        Say(failed == null ? said : said + string.Join("; ", failed), bad: failed != null);
         RefreshScreen();
     }
 

@@ -43,4 +43,41 @@ public class LineDrawingTests
         r.Draw(there.Concat(back).Concat(up));
         Assert.Contains(r.Drawer.pointList, p => p.Y > -1.5f);
     }
+
+    [Fact]
+    public void While_the_finger_is_cut_off_the_player_sees_the_refused_part_and_where_to_come_back()
+    {
+        using var r = new RoundDriver(order: 11);
+        var marks = Engine.Core.GameObject.Find("DrawLine")!.GetComponent<StrokeRefusalMarks>()!;
+        // Along level 010's spikes and on past them, the finger still down.
+        var screen = HintStroke.ToScreen(Row(0.2f, 2.4f, -1.75f));
+        foreach (var p in screen) r.Host.SetPointer(p, true);
+        r.Host.Step(screen.Count + 1);
+        var drawer = r.Drawer;
+        var lastTaken = drawer.pointList[^1];
+        Assert.Equal(lastTaken, drawer.ResumePoint);
+        Assert.NotEmpty(drawer.refusedPoints);
+        Assert.All(drawer.refusedPoints, p => Assert.True(p.X > lastTaken.X, $"{p} was taken, yet shown as refused"));
+        var canvas = new UI.RecordingCanvas();
+        marks.Draw(canvas);
+        Assert.Contains(canvas.Calls, c => c.Kind == "circle" && Vector2.Distance(c.At, lastTaken) < 1e-3f);
+        Assert.True(canvas.Calls.Count(c => c.Kind == "line") > 28, "the refused part and the ring round the resume point are drawn");
+
+        // Back within 0.3 of the last point taken: drawing goes on and the ring goes; the refused part stays in sight.
+        var back = HintStroke.ToScreen([lastTaken + new Vector2(-0.15f, 0.5f + 0.1f)]);
+        r.Host.SetPointer(back[0], true);
+        r.Host.Step(2);
+        Assert.Null(drawer.ResumePoint);
+        Assert.NotEmpty(drawer.refusedPoints);
+
+        // The line is let go: it falls, and nothing is left marked.
+        r.Host.SetPointer(back[0] + new Vector2(0, -40), true);
+        r.Host.SetPointer(back[0] + new Vector2(0, -40), false);
+        r.Host.Step(3);
+        Assert.True(drawer.isStopDrawLine);
+        Assert.Empty(drawer.refusedPoints);
+        canvas = new UI.RecordingCanvas();
+        marks.Draw(canvas);
+        Assert.Empty(canvas.Calls);
+    }
 }

@@ -186,4 +186,19 @@ public class MMOTaskScreensTests : RewardScreensFixture
         Assert.Equal((false, true), (second.mBtnRedeem.visible, second.mGobComplete!.visible));
         Assert.True(Data.IsSkinRedeemed(2));
     }
+
+    [Fact]
+    public void The_tab_of_the_part_on_show_stands_out_and_a_click_on_the_other_switches_both()
+    {
+        string Looks() => string.Join(" ", new[] { "tabTasksOn", "tabTasksOff", "tabSkinsOn", "tabSkinsOff" }.Where(Shown));
+
+        Enter(1);
+        Assert.Equal(("tabTasksOff tabSkinsOn", false, true), (Looks(), Shown("TaskPart"), Shown("SkinPart")));
+
+        Click("btnTasks");
+        Assert.Equal(("tabTasksOn tabSkinsOff", true, false), (Looks(), Shown("TaskPart"), Shown("SkinPart")));
+
+        Click("btnSkins");
+        Assert.Equal(("tabTasksOff tabSkinsOn", false, true), (Looks(), Shown("TaskPart"), Shown("SkinPart")));
+    }
 }

@@ -24,6 +24,26 @@ public class MMOUtilsTests
         Assert.Null(Engine.Render.SpriteLibrary.Find(MMOUtils.LoadTaskIcon((int)MMOTaskType.Final)));
     }
 
+    [Fact]
+    public void Every_shipped_skin_has_a_costume_of_its_own_not_a_recoloured_pup()
+    {
+        using var engine = new PupShield.Tests.Reward.RewardEngine();
+        MMOSkinIconArt.Register();
+        var shapes = new Dictionary<string, string>();
+        foreach (MMODataSkin skin in MMOTableSkin.Instance.GetAll())
+        {
+            var art = Engine.Render.SpriteLibrary.Find(MMOUtils.LoadSkinIcon(skin.SkinID));
+            Assert.True(art != null, $"no icon for {skin.SkinName}");
+            var canvas = new PupShield.Tests.UI.RecordingCanvas();
+            art.Draw(canvas, new Engine.Render.SpriteContext(new System.Numerics.Vector2(100, 100), Engine.Render.Color32.White, 0, null, null, false));
+            // Shapes and places only: a pup that differs from another only in its colours is the same costume.
+            string drawing = string.Join(";", canvas.Calls.Select(c => $"{c.Kind}{c.At}{c.Size}"));
+            Assert.False(shapes.TryGetValue(drawing, out string? same), $"{skin.SkinName} is drawn as {same} is");
+            shapes[drawing] = skin.SkinName;
+        }
+        Assert.Equal(8, shapes.Count);
+    }
+
     [Theory]
     [InlineData("ABCDEFG", "A***EFG")]
     [InlineData("AB", "A***")]

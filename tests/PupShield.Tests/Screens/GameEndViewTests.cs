@@ -58,6 +58,26 @@ public class GameEndViewTests
         Assert.Equal(1000, view.BaseGold);
     }
 
+    // The video offer (n23 coin, n50 fragment) and the plain payout (n25 coin, n51 fragment) show the currency
+    // their payout goes into; on a loss neither is drawn over the retry buttons in their place.
+    [Theory]
+    [InlineData(false, true, new[] { "n23", "n25" })]
+    [InlineData(true, true, new[] { "n50", "n51" })]
+    [InlineData(false, false, new string[0])]
+    [InlineData(true, false, new string[0])]
+    public void Payout_buttons_show_the_currency_they_pay_into(bool member, bool won, string[] shown)
+    {
+        using var play = MemberGame.Start(rewardProgram: member);
+        play.ToMainScreen();
+        var view = ShowResult(play.Game, won, 6);
+        Assert.Equal(member, MMOModule.Instance.IsAccessible);
+
+        Assert.Equal(shown, new[] { "n23", "n50", "n25", "n51" }.Where(MemberGame.Shown));
+        foreach (var icon in shown)
+            Assert.Equal(member ? "fragment" : null, view.uiRoot.GetChild(icon)!.asImage!.sprite);
+        Assert.Equal(member ? "fragment" : null, view.uiRoot.GetChild("n46")!.asCom!.GetChild(member ? "gem" : "coin")!.asImage!.sprite);
+    }
+
     [Fact]
     public void A_won_round_pays_once_and_the_next_level_loads_after_the_coins_fly()
     {

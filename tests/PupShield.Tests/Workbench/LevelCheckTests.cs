@@ -20,7 +20,10 @@ public class LevelCheckTests
         var validated = LevelValidator.Summarise(shipped, 2, TrialPool.Run(LevelValidator.Trials(shipped, 2), 4))[0];
         var measured = DifficultyMeasure.Measure(shipped, shipped, Plan, 4);
         Assert.Equal((validated.level, validated.kind, validated.order, validated.hintWinRate, validated.minimalLossRate, validated.Passed),
-            (report.Validation.level, report.Validation.kind, report.Validation.order, report.Validation.hintWinRate, report.Validation.minimalLossRate, report.Passed));
+            (report.Validation.level, report.Validation.kind, report.Validation.order, report.Validation.hintWinRate, report.Validation.minimalLossRate, report.Validation.Passed));
+        // The verdict holds the draft to the measure's bars too, and names each one it misses.
+        Assert.Equal(measured.levels[0].misses, report.Failures);
+        Assert.Equal(report.Failures.Count == 0, report.Passed);
         Assert.Equal(validated.minimalCauses.OrderBy(kv => kv.Key), report.Validation.minimalCauses.OrderBy(kv => kv.Key));
         Assert.Equal(DifficultyMeasure.Format(measured), report.DifficultyTable);
         Assert.Equal(measured.levels[0].winningNoviceStrokes, report.Level.winningNoviceStrokes);

@@ -64,18 +64,21 @@ public class WorkbenchPartsTests
     }
 
     [Fact]
-    public void The_palette_holds_the_item_templates_and_each_kind_of_shipped_piece_once_without_sky_or_walls()
+    public void The_palette_holds_each_kind_of_shipped_piece_once_without_sky_walls_or_what_the_round_makes()
     {
         var palette = PiecePalette.Collect(LevelDraftFiles.FindSourceAssetsRoot());
         var keys = palette.Entries.Select(e => e.Key).ToList();
 
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Contains("Bee", keys);
+        var roundItems = Directory.GetFiles(Path.Combine(LevelDraftFiles.FindSourceAssetsRoot(), "Prefabs", "Item"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.Equal(["Bee", "Bullet", "Cannonball", "Line", "shoushi"], roundItems.Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(keys, k => roundItems.Contains(k.Split('@')[0]));
+        Assert.DoesNotContain(palette.Entries, e => e.From == "Item");
         Assert.Contains(palette.Entries, e => e.From == "001" && e.Key == "Dog");
         Assert.Contains(palette.Entries, e => e.Template["components"] is JsonArray c && c.Any(x => (string?)x!["type"] == "Artillery"));
         Assert.DoesNotContain(palette.Entries, e => DraftPieces.IsBackdrop(e.Template) || (string?)e.Template["tag"] == "boundary");
         // Twenty-odd kinds across sixty levels, not one entry a level.
-        Assert.InRange(palette.Entries.Count(e => e.From != "Item"), 15, 40);
+        Assert.InRange(palette.Entries.Count, 15, 40);
     }
 
     [Fact]

@@ -245,6 +245,37 @@ public class WorkbenchSessionTests
     }
 
     [Fact]
+    public void A_draft_open_to_a_beginners_arch_fails_the_check_with_its_figures_named_and_still_saves()
+    {
+        using var copy = new AssetsCopy();
+        // Level 039, play order 6: the validator passes it, but a fair part of the sample wins it.
+        using var b = new Bench("039", copy.Root);
+        b.Session.CheckPlan = new DifficultyMeasure.Plan(Seeds: 2, Samples: 30, CrossHints: false);
+        var hive = b.At(1.6f, 2.6f);
+        b.Drag(hive, hive + (b.At(0.1f, 0) - b.At(0, 0)));
+        b.Host.ClickAndStep("CheckBtn");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!b.Session.Check!.Done && waited.Elapsed < TimeSpan.FromMinutes(3))
+        {
+            b.Host.Step();
+            Thread.Sleep(2);
+        }
+        b.Host.Step(2);
+
+        var report = b.Session.Check!.Report!;
+        Assert.True(report.Validation.Passed);
+        Assert.Contains(report.Failures, f => f.StartsWith("open share ", StringComparison.Ordinal) && f.EndsWith(" > 5 %", StringComparison.Ordinal));
+        var verdict = (Engine.UI.GComponent)Engine.UI.UiQuery.FindVisible(b.Host.Ui, "check:verdict")!;
+        Assert.StartsWith("FAIL", verdict.GetChild("value")!.text);
+        Assert.Contains("check done: FAIL, open share", b.Session.Message);
+
+        b.Key("Ctrl+S");
+        Assert.StartsWith("saved 039.json", b.Session.Message);
+        Assert.Contains("; it FAILS the check: " + string.Join("; ", report.Failures), b.Session.Message);
+        Assert.False(b.Session.Dirty);
+    }
+
+    [Fact]
     public void A_hint_drawn_with_the_tool_is_respaced_and_points_over_a_floor_count_as_refused()
     {
         using var b = new Bench("001");

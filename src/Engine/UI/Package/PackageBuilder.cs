@@ -9,7 +9,7 @@ internal sealed class PackageBuilder
 {
     private static readonly string[] CommonKeys =
         ["type", "x", "y", "width", "height", "scale", "rotation", "pivot", "alpha", "visible", "touchable", "enabled", "grayed", "sortingOrder"];
-    private static readonly string[] ChildOnlyKeys = ["name", "gearDisplay", "gearXY", "src"];
+    private static readonly string[] ChildOnlyKeys = ["name", "gearDisplay", "gearDisplay2", "gearXY", "src"];
     private static readonly string[] ShapeKeys = ["shape", "color", "cornerRadius", "lineSize", "lineColor", "points"];
     private static readonly string[] BodyKeys = ["children", "controllers", "transitions", "opaque", "clip", .. ShapeKeys];
 
@@ -326,15 +326,9 @@ internal sealed class PackageBuilder
     private static void FillGears(GObject obj, JsonElement el, string where, GComponent container)
     {
         if (el.TryGetProperty("gearDisplay", out var gd))
-        {
-            var w = $"{where}, gearDisplay";
-            CheckKeys(gd, w, GearDisplayKeys);
-            var c = GearController(gd, w, container);
-            var pages = new List<int>();
-            foreach (var p in Array(gd, "pages", w))
-                pages.Add(PageRef(p, c.pageNames, w));
-            obj.gearDisplay = new GearDisplay(c, pages);
-        }
+            obj.gearDisplay = DisplayGear(gd, $"{where}, gearDisplay", container);
+        if (el.TryGetProperty("gearDisplay2", out var gd2))
+            obj.gearDisplay2 = DisplayGear(gd2, $"{where}, gearDisplay2", container);
         if (el.TryGetProperty("gearXY", out var gx))
         {
             var w = $"{where}, gearXY";
@@ -353,6 +347,16 @@ internal sealed class PackageBuilder
             obj.gearXY = new GearXY(c, positions, obj.xy);
             obj.gearXY.Apply(obj);
         }
+    }
+
+    private static GearDisplay DisplayGear(JsonElement gear, string where, GComponent container)
+    {
+        CheckKeys(gear, where, GearDisplayKeys);
+        var c = GearController(gear, where, container);
+        var pages = new List<int>();
+        foreach (var p in Array(gear, "pages", where))
+            pages.Add(PageRef(p, c.pageNames, where));
+        return new GearDisplay(c, pages);
     }
 
     private static Controller GearController(JsonElement gear, string where, GComponent container)

@@ -125,6 +125,8 @@ public class GComponent : GObject
         {
             if (child.gearDisplay?.controller == controller)
                 child.gearDisplay.Apply();
+            if (child.gearDisplay2?.controller == controller)
+                child.gearDisplay2.Apply();
             if (child.gearXY?.controller == controller)
                 child.gearXY.Apply(child);
         }

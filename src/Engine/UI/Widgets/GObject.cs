@@ -39,6 +39,8 @@ public class GObject
     public EventListener onTouchEnd { get; }
 
     internal GearDisplay? gearDisplay { get; set; }
+    /// <summary>A second display gear on another controller; the node shows only where both gears let it.</summary>
+    internal GearDisplay? gearDisplay2 { get; set; }
     internal GearXY? gearXY { get; set; }
 
     public float x
@@ -155,7 +157,7 @@ public class GObject
     }
 
     /// <summary>Whether the node is shown at all: its own flag and its controller's display gear.</summary>
-    public bool internalVisible => _visible && (gearDisplay?.connected ?? true);
+    public bool internalVisible => _visible && (gearDisplay?.connected ?? true) && (gearDisplay2?.connected ?? true);
 
     /// <summary>A node that is not touchable lets the pointer through to whatever lies below it, children included.</summary>
     public bool touchable { get; set; } = true;

@@ -29,5 +29,6 @@ public static class GameArt
         SpriteLibrary.Register("silk", new SilkArt());
         SpriteLibrary.Register("gear", new GearArt());
         SpriteLibrary.Register("bulb", new BulbArt());
+        SpriteLibrary.Register("fragment", new FragmentArt());
     }
 }

@@ -31,4 +31,9 @@ public static class Palette
     public static readonly Color32 Silk = Color32.Parse("#f4f4f4d0");
     public static readonly Color32 Tongue = Color32.Parse("#f07c8a");
     public static readonly Color32 Teal = Color32.Parse("#2ec4b6");
+    public static readonly Color32 TealLight = Color32.Parse("#8fe3da");
+    public static readonly Color32 TealDark = Color32.Parse("#1f9488");
+    public static readonly Color32 Blue = Color32.Parse("#3fa7d6");
+    public static readonly Color32 Gold = Color32.Parse("#ffc93c");
+    public static readonly Color32 GoldLight = Color32.Parse("#ffe08a");
 }

@@ -19,6 +19,7 @@ public sealed class MMOUIMain : MMOUIPop
     public GButton? mBtnExit;
     public GComponent? mTaskNode;
     public GComponent? mSkinNode;
+    private Controller? mTabController;
 
     public override void OnInit()
     {
@@ -37,6 +38,7 @@ public sealed class MMOUIMain : MMOUIPop
         BindBtn(mBtnExit, Exit);
         BindBtn(Find<GButton>("bg.tabs.btnTasks"), () => ShowPart(0));
         BindBtn(Find<GButton>("bg.tabs.btnSkins"), () => ShowPart(1));
+        mTabController = Find<GComponent>("bg.tabs").GetController("tab");
         mTaskPart = PartList("TaskPart");
         mSkinPart = PartList("SkinPart");
     }
@@ -55,6 +57,8 @@ public sealed class MMOUIMain : MMOUIPop
         mSkinNode!.visible = pPartIndex == 1;
         mTaskPart?.Show(pPartIndex == 0);
         mSkinPart?.Show(pPartIndex == 1);
+        // The tab of the part on show stands out; with neither part shown the tabs keep the last one.
+        if (mTabController != null && pPartIndex is 0 or 1) mTabController.selectedIndex = pPartIndex;
     }
 
     public void UpdateUserInfo()

@@ -12,9 +12,6 @@ public sealed class GameDriver : IDisposable
 {
     private const int RoundFrames = 60 * 30;
 
-    // A round that has not begun this long after its level loaded never will: the drawer refused the stroke.
-    private const int StrokeFrames = 60 * 5;
-
     private readonly bool ownsHost;
     private bool levelShown;
     private bool roundDecided;
@@ -126,12 +123,11 @@ public sealed class GameDriver : IDisposable
         watch?.StrokeStarting();
         Draw(points);
         var cache = Game.Instance!.CacheData;
+        // The pointer takes one point a frame and lets go after the last: a round that has not begun two frames after
+        // that never will, since only letting go of a stroke the drawer kept begins one.
+        Host.Step(points.Count + 2);
         var limit = Frame + RoundFrames;
-        while (Frame < limit && !cache.isGameOver)
-        {
-            Host.Step();
-            if (started < 0 && Frame > limit - RoundFrames + StrokeFrames) break;
-        }
+        while (started >= 0 && Frame < limit && !cache.isGameOver) Host.Step();
         watch?.RoundOver();
         var decided = cache.isGameOver;
         var won = decided && cache.isSuccess;

@@ -76,14 +76,26 @@ public static class RewardServerLoad
         var culture = CultureInfo.InvariantCulture;
         LoadResult bare = samples[0].Result();
         Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
-        Console.WriteLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        for (int i = 0; i < targets.Count; i++)
+        var rows = targets.Select((target, i) =>
         {
             LoadResult r = samples[i].Result();
-            Console.WriteLine(string.Create(culture,
-                $"| {targets[i].Name} | {r.PerSecond:F0} | {r.Login.P50:F2} | {r.Login.P99:F2} | {r.SetData.P50:F2} | {r.SetData.P99:F2} | {r.Failures} | {r.PerSecond / bare.PerSecond:F2} | {r.Login.P99 / bare.Login.P99:F2} |"));
+            return new[]
+            {
+                target.Name, r.PerSecond.ToString("F0", culture), r.Login.P50.ToString("F2", culture), r.Login.P99.ToString("F2", culture),
+                r.SetData.P50.ToString("F2", culture), r.SetData.P99.ToString("F2", culture), r.Failures.ToString(culture),
+                (r.PerSecond / bare.PerSecond).ToString("F2", culture), (r.Login.P99 / bare.Login.P99).ToString("F2", culture),
+            };
+        }).ToList();
+        // Redirected, it is a Markdown table, ready for the README.
+        var markdown = new StringBuilder();
+        markdown.AppendLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
+        markdown.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (string[] row in rows)
+        {
+            markdown.AppendLine("| " + string.Join(" | ", row) + " |");
         }
+        TerminalTable.Write(["target", "req/s>", "Login p50 ms>", "Login p99 ms>", "SetData p50 ms>", "SetData p99 ms>", "failed>", "req/s vs bare>", "Login p99 vs bare>"],
+            rows, markdown.ToString());
         if (!withPostgres)
         {
             Console.WriteLine($"(no PostgreSQL row: pass --postgres CONNECTION or set {RewardServerApp.PostgresVariable})");

@@ -1,10 +1,11 @@
+using System.Diagnostics;
 using Engine.Physics;
 
 namespace PupShield.Bench;
 
 /// <summary>One booted run of the game that plays levels round after round, as the result screen replays them, drawing
 /// the hint; it measures the frames from the first point of the stroke to the end of the round, and apart the
-/// frames from the round's start (the line finished) on.</summary>
+/// round proper: from the round's start (the line released) to its end flag.</summary>
 public sealed class RoundPlayer : IDisposable, IRoundWatch
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "pupshield-round-" + Guid.NewGuid().ToString("N"));
@@ -12,20 +13,26 @@ public sealed class RoundPlayer : IDisposable, IRoundWatch
     private readonly WorldRecorder? recorder;
     private int started = -1;
     private long allocatedAtStart;
+    private double cpuAtStart;
+    private long wallAtStart;
+    private double roundCpu;
+    private double roundWall;
     private int firstFrame;
     private double cpu;
     private long allocated;
     private long allocatedAtEnd;
 
-    public RoundPlayer(bool storesOnDisk, WorldRecorder? recorder = null)
+    public RoundPlayer(bool storesOnDisk, WorldRecorder? recorder = null, Action? beforeStart = null)
     {
         this.recorder = recorder;
         // Rounds are measured without the reward program and its loopback server, as the validator plays them.
-        trial = new LevelTrial(dir, 1, new LevelTrial.Boot(null, null, storesOnDisk));
+        trial = new LevelTrial(dir, 1, new LevelTrial.Boot(null, beforeStart, storesOnDisk));
         trial.Driver.RoundStarted += () =>
         {
             started = trial.Driver.Frame;
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            wallAtStart = Stopwatch.GetTimestamp();
+            cpuAtStart = ThreadCpuTime.Seconds();
             this.recorder?.MarkRoundStart();
         };
         if (recorder == null) return;
@@ -40,7 +47,7 @@ public sealed class RoundPlayer : IDisposable, IRoundWatch
         var outcome = trial.Play(order, seed, HintStroke.ForOrder, this);
         if (started < 0) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never began");
         if (!outcome.Decided) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never ended");
-        return new RoundMeasure(outcome.Won, trial.Driver.Frame - firstFrame, cpu, allocated, trial.Driver.Frame - started, allocatedAtEnd - allocatedAtStart);
+        return new RoundMeasure(outcome.Won, trial.Driver.Frame - firstFrame, cpu, allocated, trial.Driver.Frame - started, roundCpu, roundWall, allocatedAtEnd - allocatedAtStart);
     }
 
     void IRoundWatch.StrokeStarting()
@@ -53,7 +60,10 @@ public sealed class RoundPlayer : IDisposable, IRoundWatch
 
     void IRoundWatch.RoundOver()
     {
-        cpu = ThreadCpuTime.Seconds() - cpu;
+        var now = ThreadCpuTime.Seconds();
+        roundWall = Stopwatch.GetElapsedTime(wallAtStart).TotalSeconds;
+        roundCpu = now - cpuAtStart;
+        cpu = now - cpu;
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         allocated = allocatedAtEnd - allocated;
         recorder?.EndTiming();

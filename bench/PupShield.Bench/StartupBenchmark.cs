@@ -166,17 +166,26 @@ public static class StartupBenchmark
     {
         Console.WriteLine();
         Console.WriteLine($"start-up, median of {runs} runs each (ms from process start as the bench sees it)");
-        Console.WriteLine($"{"program",-28} {"first frame",12} {"min",7} {"max",7} {"to exit",9} {"ratio to its baseline",24}");
         var byName = targets.ToDictionary(t => t.Name);
-        foreach (var t in targets)
+        var rows = targets.Select(t =>
         {
             double median = Median(t.FirstFrame);
             string ratio = t.Baseline != null && byName.TryGetValue(t.Baseline, out var b)
                 ? string.Create(CultureInfo.InvariantCulture, $"{median / Median(b.FirstFrame):F2}x {t.Baseline}")
                 : "(baseline)";
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{t.Name,-28} {median,12:F0} {t.FirstFrame.Min(),7:F0} {t.FirstFrame.Max(),7:F0} {Median(t.Exit),9:F0} {ratio,24}"));
+            return new[]
+            {
+                t.Name, median.ToString("F0", CultureInfo.InvariantCulture), t.FirstFrame.Min().ToString("F0", CultureInfo.InvariantCulture),
+                t.FirstFrame.Max().ToString("F0", CultureInfo.InvariantCulture), Median(t.Exit).ToString("F0", CultureInfo.InvariantCulture), ratio,
+            };
+        }).ToList();
+        var plain = new System.Text.StringBuilder();
+        plain.AppendLine($"{"program",-28} {"first frame",12} {"min",7} {"max",7} {"to exit",9} {"ratio to its baseline",24}");
+        foreach (string[] row in rows)
+        {
+            plain.AppendLine($"{row[0],-28} {row[1],12} {row[2],7} {row[3],7} {row[4],9} {row[5],24}");
         }
+        TerminalTable.Write(["program", "first frame>", "min>", "max>", "to exit>", "ratio to its baseline>"], rows, plain.ToString());
 
         // Where the time goes inside the game: the run whose first frame is the median one.
         foreach (var t in targets.Where(t => t.Traces.Count > 0 && t.Traces[0].Length > 1 && t.Name.Contains("ReadyToRun")))

@@ -58,8 +58,6 @@ public sealed class DesktopHost : GameHost
         return options;
     }
 
-    protected override bool WaitsForStores => false;
-
     /// <summary>Whether a window can be opened here at all (a display exists).</summary>
     public static bool DisplayAvailable =>
         !OperatingSystem.IsLinux()

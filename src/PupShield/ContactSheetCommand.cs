@@ -41,15 +41,21 @@ public static class ContactSheetCommand
             var game = Game.Instance!;
             var count = game.MaxLevelCount;
             using var sheet = new ImageSheet(Columns, (count + Columns - 1) / Columns, 216, 384);
-            for (var order = 1; order <= count; order++)
+            ProgressLine.Show("contact-sheet", "levels", progress =>
             {
-                ShowLevel(driver, order);
-                // Long enough for the guide hand to appear, short of anything moving.
-                driver.Step(18);
-                var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
-                var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
-                host.RenderInto(sheet, order - 1, caption);
-            }
+                using var inRun = driver.Enter();
+                for (var order = 1; order <= count; order++)
+                {
+                    ShowLevel(driver, order);
+                    // Long enough for the guide hand to appear, short of anything moving.
+                    driver.Step(18);
+                    var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
+                    var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
+                    host.RenderInto(sheet, order - 1, caption);
+                    progress(order, count);
+                }
+                return count;
+            });
             if (!sheet.Save(output))
             {
                 Console.Error.WriteLine($"contact-sheet: could not write {output}");

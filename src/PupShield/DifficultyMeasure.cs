@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace PupShield;
 
@@ -42,8 +41,8 @@ public static class DifficultyMeasure
     public static int Run(List<ShippedLevel> levels, List<ShippedLevel> all, Plan plan, int jobs, bool json, LevelTrial.Boot? boot = null)
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        var report = Measure(levels, all, plan, jobs, ProgressLine.For(plan.OnlyCrossHints ? "cross-hints" : "difficulty"), boot);
-        Console.WriteLine(json ? JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true })
+        var report = ProgressLine.Show(plan.OnlyCrossHints ? "cross-hints" : "difficulty", "rounds", progress => Measure(levels, all, plan, jobs, progress, boot));
+        Console.WriteLine(json ? ReportJson.Serialize(report)
             : plan.OnlyCrossHints ? FormatCrossPlay(report) : Format(report));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"measured in {wall.Elapsed.TotalSeconds:0.0} s on {jobs} workers"));
         return 0;

@@ -17,6 +17,7 @@ public static class GameCommandLine
             TextFitCommand.Create(),
             PlistCommand.Create(),
             ImportRewardTablesCommand.Create(),
+            ResetProgressCommand.Create(),
         };
         // Tests run it inside their own host process; the help and the errors still name the game.
         root.HelpName = "PupShield";

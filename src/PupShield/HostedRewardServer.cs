@@ -13,6 +13,9 @@ namespace PupShield;
 /// </summary>
 public sealed class HostedRewardServer : IDisposable
 {
+    /// <summary>The folder of the data folder that holds the hosted server's records.</summary>
+    public const string FolderName = "reward-server";
+
     private readonly string mDatabase;
     private readonly EngineLog mLog;
     private readonly TaskCompletionSource<Uri> mAddress = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -20,7 +23,7 @@ public sealed class HostedRewardServer : IDisposable
 
     private HostedRewardServer(string pDataDir)
     {
-        mDatabase = Path.Combine(pDataDir, "reward-server", "reward.db");
+        mDatabase = Path.Combine(pDataDir, FolderName, "reward.db");
         mLog = EngineRuntime.Current.Log;
         MMOHostedServer.Use(mAddress.Task);
     }

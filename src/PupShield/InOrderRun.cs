@@ -25,8 +25,8 @@ public static class InOrderRun
     public static int Run(List<ShippedLevel> levels, int seeds, int jobs, bool json, string? resourceRoot = null)
     {
         // Each seed is one whole run of the game, so the seeds are what spreads over the workers.
-        var runs = TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir, resourceRoot),
-            ProgressLine.For("in order", "runs")).ToList();
+        var runs = ProgressLine.Show("in order", "runs", progress =>
+            TrialPool.Map(Enumerable.Range(1, seeds).ToList(), jobs, (seed, dir) => Play(levels, seed, dir, resourceRoot), progress).ToList());
         if (!json)
         {
             Console.WriteLine($"{"seed",4}  result");
@@ -41,7 +41,7 @@ public static class InOrderRun
             .Select(l => (l.Level, Rate: runs.Count(r => r.levels.Any(o => o.level == l.Level && o.won)) / (double)seeds))
             .Where(x => x.Rate < InOrderBar)
             .ToList();
-        if (json) Console.WriteLine(JsonSerializer.Serialize(runs, new JsonSerializerOptions { WriteIndented = true }));
+        if (json) Console.WriteLine(ReportJson.Serialize(runs));
         else
             Console.WriteLine(belowBar.Count == 0
                 ? string.Create(CultureInfo.InvariantCulture, $"in order: every hint won at least {InOrderBar:P0} of {seeds} runs")

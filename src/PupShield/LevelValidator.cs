@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Consts;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using GameConfig;
+using Spectre.Console;
 
 namespace PupShield;
 
@@ -43,15 +43,16 @@ public static class LevelValidator
         if (inOrder) return InOrderRun.Run(levels, seeds, jobs, json, assets);
 
         var wall = Stopwatch.StartNew();
-        var played = TrialPool.Run(Trials(levels, seeds, boot), jobs, ProgressLine.For("validate-levels"));
+        var trials = Trials(levels, seeds, boot);
+        var played = ProgressLine.Show("validate-levels", "trials", progress => TrialPool.Run(trials, jobs, progress));
         var results = Summarise(levels, seeds, played);
         if (!json)
         {
-            Console.Write(Table(results));
+            TerminalTable.Write(() => DrawnTable(results), Table(results));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played.Length} trials in {wall.Elapsed.TotalSeconds:0.0} s on {Math.Min(jobs, played.Length)} workers ({Environment.ProcessorCount} cores)"));
         }
         var failed = results.Where(r => !r.Passed).ToList();
-        if (json) Console.WriteLine(JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
+        if (json) Console.WriteLine(ReportJson.Serialize(results));
         else Console.WriteLine(failed.Count == 0 ? $"all {results.Count} levels pass" : $"{failed.Count} of {results.Count} levels fail: {string.Join(", ", failed.Select(f => f.level))}");
         return failed.Count == 0 ? 0 : 1;
     }
@@ -67,20 +68,35 @@ public static class LevelValidator
     public static string Table(IEnumerable<LevelResult> results)
     {
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"wall ms",8}  notes");
+        sb.AppendLine($"{"level",-6} {"kind",-7} {"order",5} {"hint win",9} {"minimal loss",13} {"trial ms",8}  notes");
         foreach (var r in results) sb.AppendLine(Row(r));
         return sb.ToString();
     }
 
-    private static string Row(LevelResult r)
+    private static string Row(LevelResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{Notes(r)}");
+
+    // On a terminal: the same columns, a failing level's row in red.
+    private static Spectre.Console.Table DrawnTable(IEnumerable<LevelResult> results)
+    {
+        var table = TerminalTable.Of("level", "kind", "order>", "hint win>", "minimal loss>", "trial ms>", "notes");
+        foreach (var r in results)
+        {
+            string[] cells = [r.level, r.kind, r.order.ToString(CultureInfo.InvariantCulture), r.hintWinRate.ToString("P0", CultureInfo.InvariantCulture),
+                r.minimalLossRate.ToString("P0", CultureInfo.InvariantCulture), r.wallMs.ToString(CultureInfo.InvariantCulture), (r.Passed ? "" : "FAIL  ") + Notes(r)];
+            table.AddRow(cells.Select(c => new Markup(Markup.Escape(c), r.Passed ? Style.Plain : new Style(Color.Red))).ToArray());
+        }
+        return table;
+    }
+
+    private static string Notes(LevelResult r)
     {
         string Counts(Dictionary<string, int> d) => string.Join(" ", d.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key}×{kv.Value}"));
         var notes = new List<string>();
         if (r.hintFailures.Count > 0) notes.Add("hint lost to: " + Counts(r.hintFailures));
         if (r.minimalSurvivals.Count > 0) notes.Add("minimal survived: " + Counts(r.minimalSurvivals));
         if (r.minimalCauses.Count > 0) notes.Add("minimal lost to: " + Counts(r.minimalCauses));
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{r.level,-6} {r.kind,-7} {r.order,5} {r.hintWinRate,8:P0} {r.minimalLossRate,12:P0} {r.wallMs,8}  {(r.Passed ? "" : "FAIL  ")}{string.Join("; ", notes)}");
+        return string.Join("; ", notes);
     }
 
     /// <summary>For each level in turn, its seeds in order, each seed a hint trial then a minimal-stroke trial.</summary>

@@ -60,7 +60,9 @@ public sealed class StartupTrace
     {
         if (output == null || firstFrameSeen) return;
         firstFrameSeen = true;
-        Mark("frame 1 done");
+        // What the runtime still compiled before the first frame: the part of start-up ReadyToRun code did not cover.
+        Mark(string.Create(CultureInfo.InvariantCulture,
+            $"frame 1 done; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods JIT-compiled, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms in the JIT"));
         lock (output) output.WriteLine(FirstFrameLine);
     }
 }

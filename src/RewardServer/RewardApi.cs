@@ -37,6 +37,8 @@ public sealed class RewardApi
         {
             return Results.NotFound();
         }
+        // The clock requests are judged by, so a client whose own clock is off can send times this server takes.
+        context.Response.Headers.Date = _clock.GetUtcNow().ToString("R", CultureInfo.InvariantCulture);
         (IResult result, string outcome) = await Answer(api, context);
         // The API name and the outcome only: what a caller sends may be personal or secret.
         _logger.LogDebug("Reward {Api} answered {Outcome}", api, outcome);

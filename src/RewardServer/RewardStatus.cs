@@ -1,3 +1,5 @@
+using MMO;
+
 namespace PupShield.RewardServer;
 
 /// <summary>The <c>status</c> values this server answers with; 1 is the protocol's success. The README lists them.</summary>
@@ -26,10 +28,10 @@ public static class RewardStatus
     public const int FieldTooLong = 10;
 
     /// <summary>The record is bound to an install secret, and the request's is missing or another.</summary>
-    public const int SecretRequired = 11;
+    public const int SecretRequired = MMOProofStatus.SecretRequired;
 
     /// <summary>The request's time is too far from the server's, its nonce was used already, or it has only one of them.</summary>
-    public const int StaleRequest = 12;
+    public const int StaleRequest = MMOProofStatus.StaleRequest;
 
     /// <summary>SetData carried a version too far above the stored copy's; the stored copy is unchanged.</summary>
     public const int VersionJump = 13;

@@ -244,16 +244,17 @@ public sealed class EngineRuntime : IDisposable
                 if (c.Started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.Started = true;
                 StepsChanged(c);
-                RunStep(c, c.Start);
+                RunStep(c, static c => c.Start());
             }
             startBatch.Clear();
         }
     }
 
     /// <summary>Runs one life-cycle step; an exception is logged and the frame goes on, as players expect of a game.</summary>
-    internal void RunStep(Component c, Action step)
+    /// <remarks>The step takes its component, so a step that names only it is a cached delegate and costs no allocation.</remarks>
+    internal void RunStep(Component c, Action<Component> step)
     {
-        try { step(); }
+        try { step(c); }
         catch (Exception e) { Log.Exception(e); }
     }
 
@@ -333,9 +334,9 @@ public sealed class EngineRuntime : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            RunStep(c, c.OnDisable);
+            RunStep(c, static c => c.OnDisable());
         }
-        if (c.Awoken) RunStep(c, c.OnDestroy);
+        if (c.Awoken) RunStep(c, static c => c.OnDestroy());
         c.IsDestroyed = true;
         StepsChanged(c);
     }
@@ -376,7 +377,7 @@ public sealed class EngineRuntime : IDisposable
         using var scope = Enter();
         IsFocused = focused;
         foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
-            if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationFocus(focused));
+            if (c.isActiveAndEnabled) RunStep(c, c => c.OnApplicationFocus(focused));
     }
 
     public void SetPaused(bool paused)
@@ -385,7 +386,7 @@ public sealed class EngineRuntime : IDisposable
         using var scope = Enter();
         IsPaused = paused;
         foreach (var c in objects.ToArray().Where(g => g.activeInHierarchy).SelectMany(g => g.Components).ToArray())
-            if (c.isActiveAndEnabled) RunStep(c, () => c.OnApplicationPause(paused));
+            if (c.isActiveAndEnabled) RunStep(c, c => c.OnApplicationPause(paused));
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Core;
 
 /// <summary>An object in the scene: a name, tag, layer, transform and a list of components.</summary>
@@ -143,11 +145,36 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Brings every component of this object and its children in line with their active state.</summary>
-    internal void RefreshHierarchy()
+    internal void RefreshHierarchy() => Refresh(transform);
+
+    // An object's components, then its children, each list as it stands when its turn comes, as a walk over the tree
+    // would see them. The lists are copied into pooled arrays, so taking a bee from the pool and giving it back
+    // allocates nothing.
+    private static void Refresh(Transform t)
     {
-        foreach (var t in transform.SelfAndDescendants())
-            foreach (var c in t.gameObject.components.ToArray())
-                t.gameObject.RefreshComponent(c);
+        var go = t.gameObject;
+        var count = go.components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        go.components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < count; i++) go.RefreshComponent(components[i]);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var childCount = t.childCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++) children[i] = t.GetChild(i);
+        try
+        {
+            for (var i = 0; i < childCount; i++) Refresh(children[i]);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     internal void RefreshComponent(Component c)
@@ -157,7 +184,7 @@ public sealed class GameObject : EngineObject
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            EngineRuntime.Current.RunStep(c, c.Awake);
+            EngineRuntime.Current.RunStep(c, static c => c.Awake());
             if (c.IsDestroyed || !activeInHierarchy) return;
         }
         var shouldRun = active && c.enabled;
@@ -166,7 +193,7 @@ public sealed class GameObject : EngineObject
             var runtime = EngineRuntime.Current;
             c.EnabledCalled = true;
             runtime.StepsChanged(c);
-            runtime.RunStep(c, c.OnEnable);
+            runtime.RunStep(c, static c => c.OnEnable());
             if (!c.Started) runtime.QueueStart(c);
         }
         else if (!shouldRun && c.EnabledCalled)
@@ -175,7 +202,7 @@ public sealed class GameObject : EngineObject
             c.EnabledCalled = false;
             runtime.StepsChanged(c);
             if (!active) runtime.Coroutines.StopAll(c);
-            runtime.RunStep(c, c.OnDisable);
+            runtime.RunStep(c, static c => c.OnDisable());
         }
     }
 

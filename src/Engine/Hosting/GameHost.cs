@@ -54,12 +54,6 @@ public abstract class GameHost : IDisposable
         SetPointer(centre, false);
     }
 
-    /// <summary>
-    /// Whether each frame waits until its store changes are on disk: a run driven by code reads the files it makes
-    /// frame by frame, a player's window must not stall on the disk.
-    /// </summary>
-    protected abstract bool WaitsForStores { get; }
-
     /// <summary>The length of a frame whose time is not read from a clock: code-driven frames, counted runs.</summary>
     public const float FrameSeconds = 1f / 60f;
 
@@ -133,14 +127,23 @@ public abstract class GameHost : IDisposable
     {
     }
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>; its store changes are handed to the store writer at its end.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="seconds"/>; its store changes are handed to the store writer at its end, which
+    /// writes them in the background: no host's frame waits on the disk.
+    /// </summary>
     public void StepFrame(float seconds)
     {
         using var scope = Runtime.Enter();
         Runtime.Frame(seconds);
         AudioSystem.Device.Update();
-        if (WaitsForStores) Runtime.StoreWriter.Flush();
-        else Runtime.StoreWriter.EndFrame();
+        Runtime.StoreWriter.EndFrame();
+    }
+
+    /// <summary>Waits until every store change of the frames run so far is on disk (code that reads the files asks for it).</summary>
+    public void FlushStores()
+    {
+        using var scope = Runtime.Enter();
+        Runtime.StoreWriter.Flush();
     }
 
     /// <summary>UI images that name a sprite draw the same procedural art as the world, y flipped to the UI's downward axis.</summary>

@@ -14,8 +14,6 @@ public sealed class HeadlessHost(EngineOptions options) : GameHost(options)
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private TimeSpan lastFrame;
 
-    protected override bool WaitsForStores => true;
-
     protected override void WaitForFrame()
     {
         if (Runtime.IsWaitingOnOutside)

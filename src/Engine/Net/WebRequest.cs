@@ -43,6 +43,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The HTTP status of the answer; 0 when none arrived.</summary>
     public long responseCode { get; private set; }
 
+    /// <summary>The time the server's answer was sent by the server's clock (its Date header), when it gave one.</summary>
+    public DateTimeOffset? responseDate { get; private set; }
+
     /// <summary>Why the request failed, or null.</summary>
     public string? error { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class WebRequest : IDisposable
             // Headers first, so an endless or oversized body is refused before it is held in memory.
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             responseCode = (long)response.StatusCode;
+            responseDate = response.Headers.Date;
             if (response.Content.Headers.ContentLength > maxDownloadBytes)
             {
                 Finish(WebRequestResult.ConnectionError, TooLong());

@@ -155,7 +155,9 @@ internal sealed class PhysicsWorld
     private void Step(float dt)
     {
         Sync();
-        foreach (var b in bodies) b.BeforeStep(dt);
+        // Read once a step: finding the run's world is a look-up, once per body it grew with the bees.
+        var gravity = World.Gravity;
+        foreach (var b in bodies) b.BeforeStep(dt, gravity);
         Observer?.Stepping(World, dt);
         World.Step(dt);
         Observer?.Stepped(World);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -229,7 +230,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal void BeforeStep(float dt)
+    internal void BeforeStep(float dt, AVec gravity)
     {
         if (body == null || !body.Enabled) return;
         stepStartPosition = syncedPosition;
@@ -244,10 +245,7 @@ public sealed class Rigidbody2D : Component
         }
         // The world applies gravity once; other scales are made up here.
         if (type == RigidbodyType2D.Dynamic && gravityScale != 1f && body.Awake)
-        {
-            var g = PhysicsWorld.Instance.World.Gravity;
-            body.LinearVelocity += g * ((gravityScale - 1f) * dt);
-        }
+            body.LinearVelocity += gravity * ((gravityScale - 1f) * dt);
         if (detectionMode == CollisionDetectionMode2D.Discrete && type == RigidbodyType2D.Dynamic)
         {
             // Most bodies never move a line's thickness in a step; only those are measured against their own width.

@@ -22,6 +22,7 @@ public class PlayerDataTests
         using var dir = new TempDir();
         using var game = new TestGame(dir.Path);
         game.ToMainScreen();
+        game.Host.FlushStores();
         var path = Path.Combine(dir.Path, "settings.json");
         var before = File.ReadAllText(path);
 
@@ -30,6 +31,7 @@ public class PlayerDataTests
         Assert.Equal((2, 2, 1), (PlayerPrefs.GetInt("CurrentLevel"), PlayerPrefs.GetInt("TotalLevel"), PlayerPrefs.GetInt("Varno_SuccCountKey")));
         Assert.Equal(before, File.ReadAllText(path));
         game.Host.Step();
+        game.Host.FlushStores();
         using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         var root = saved.RootElement;
         Assert.Equal((2, 2, 1), (root.GetProperty("CurrentLevel").GetInt32(), root.GetProperty("TotalLevel").GetInt32(), root.GetProperty("Varno_SuccCountKey").GetInt32()));

@@ -28,6 +28,7 @@ public class EveryCommandTests
         { Game, "plist to-binary", ["in.plist"], "OUT" },
         { Game, "plist show", ["in.plist", "out.txt", "more"], "'more'" },
         { Game, "import-reward-tables", ["/nonexistent-pupshield-assets"], "/nonexistent-pupshield-assets" },
+        { Game, "reset-progress", ["--keep", "window"], "'--keep'" },
         { Bench, "", ["frobnicate"], "'frobnicate'" },
         { Bench, "headless-idle", ["--frames", "9"], "'--frames'" },
         { Bench, "round", ["999"], "999" },

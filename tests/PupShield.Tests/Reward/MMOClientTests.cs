@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using MMO;
 using PupShield.RewardServer;
 
@@ -99,6 +100,27 @@ public class MMOClientTests : IClassFixture<RewardServerFixture>
         Assert.Equal(owned.PlayerID, kept.PlayerID);
         Assert.Contains("alice", MMOEncrypt.MD5Decrypt(kept.Data, mServer.Settings.UserDataKey), StringComparison.Ordinal);
         Assert.DoesNotContain(secret, log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_machine_whose_clock_is_half_an_hour_off_is_heard_on_the_servers_clock()
+    {
+        using var folder = new PupShield.Tests.Support.TempDir();
+        await using RewardServerHost server = await RewardServerHost.StartAsync(RewardStoreLocation.Sqlite(Path.Combine(folder.Path, "reward.db")),
+            configure: builder => builder.Services.AddSingleton<TimeProvider>(new ShiftedClock(TimeSpan.FromMinutes(30))));
+        using var engine = new RewardEngine(server.BaseUrl, pDeviceID: NewDevice(), pSecret: RewardServerHost.NewSecret());
+
+        MMORespondLogin first = Login(engine);
+
+        Assert.InRange(MMOClientIdentity.Current.ClockOffset.TotalMinutes, 29, 31);
+        Assert.Single(engine.Runtime.Log.RecentTexts, l => l.Contains("Request Login sent again on the server's clock, 30 minutes", StringComparison.Ordinal));
+        Assert.Equal(first.PlayerID, Login(engine).PlayerID);
+        Assert.Single(engine.Runtime.Log.RecentTexts, l => l.Contains("sent again", StringComparison.Ordinal));
+    }
+
+    private sealed class ShiftedClock(TimeSpan shift) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + shift;
     }
 
     [Fact]

@@ -164,15 +164,41 @@ public class SettingsStoreTests
         Assert.Equal(6, saved.RootElement.GetProperty("Gold").GetInt32());
     }
 
+    /// <summary>A store whose write waits until it is let go.</summary>
+    private sealed class HeldStore(ManualResetEventSlim release) : IBufferedStore
+    {
+        public volatile bool Written;
+
+        public Func<bool> TakeChanges() => () =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            Written = true;
+            return true;
+        };
+    }
+
     [Fact]
-    public void A_headless_frame_ends_with_its_changes_on_disk()
+    public void A_headless_frame_hands_its_changes_to_the_writer_without_waiting_and_a_flush_has_them_on_disk()
     {
         using var dir = new TempDir();
+        using var release = new ManualResetEventSlim();
         using var host = new Engine.Hosting.HeadlessHost(new EngineOptions { DataDir = dir.Path });
-        host.Runtime.BeforeUpdate += () => PlayerPrefs.SetInt("Frame", host.Frame);
+        var held = new HeldStore(release);
+        host.Runtime.BeforeUpdate += () =>
+        {
+            PlayerPrefs.SetInt("Frame", host.Frame);
+            if (host.Frame == 1) host.Runtime.StoreWriter.Changed(held);
+        };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
 
-        host.Step(3);
+        host.Step();
 
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the frame waited for its writes");
+        Assert.False(held.Written);
+        release.Set();
+        host.Step(2);
+        host.FlushStores();
+        Assert.True(held.Written);
         Assert.Contains("\"Frame\": 3", File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
     }
 

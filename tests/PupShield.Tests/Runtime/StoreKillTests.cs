@@ -7,17 +7,22 @@ namespace PupShield.Tests.Runtime;
 
 public class StoreKillTests
 {
-    // Kills land at different points of a frame: right after it ends, inside its write, near the next one.
+    // Kills land at different points of a frame: right after it ends, inside its write, near the next one; in a run at
+    // a game's pace and in a headless one whose frames do not wait for the disk.
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(9)]
-    public void A_run_killed_at_any_moment_keeps_every_frame_before_its_last_in_whole_files(int delayMs)
+    [InlineData("paced", 0)]
+    [InlineData("paced", 2)]
+    [InlineData("paced", 9)]
+    [InlineData("headless", 0)]
+    [InlineData("headless", 2)]
+    [InlineData("headless", 9)]
+    public void A_run_killed_at_any_moment_keeps_every_frame_before_its_last_in_whole_files(string pace, int delayMs)
     {
         using var dir = new TempDir();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreKillProbe.dll"));
         psi.ArgumentList.Add(dir.Path);
+        psi.ArgumentList.Add(pace);
         int ended;
         using (var probe = Process.Start(psi)!)
         {

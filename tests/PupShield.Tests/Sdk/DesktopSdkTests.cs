@@ -121,6 +121,7 @@ public class DesktopSdkTests
         game.Host.ClickAndStep("OnButton_LogEventClick");
         game.Host.ClickAndStep("OnButton_LevelSucc");
         game.Host.ClickAndStep("OnButton_LevelBack");
+        game.Host.FlushStores();
         var lines = File.ReadAllLines(Path.Combine(game.DataDir, DesktopEventLog.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(6, lines.Length);
         Assert.Equal(new[] { "logEvent01", "logEvent02", "logEvent03", "logEvent04" }, lines.Take(4).Select(e => e.GetProperty("name").GetString()));

@@ -65,8 +65,7 @@ public sealed class MMOAPIRequestUnit : Component
             {
                 throw new InvalidOperationException("no reward server address is configured");
             }
-            MMOClientIdentity.Current.Stamp(pRequestData);
-            body = Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequestData.RequestJson()));
+            body = Seal(pRequestData);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
@@ -81,7 +80,14 @@ public sealed class MMOAPIRequestUnit : Component
         mRequestStarted = true;
         mTimer = 0;
         RequestURL = url;
-        mRoutine = StartCoroutine(Post(url, body, pRespondCallback, pErrorCallback));
+        mRoutine = StartCoroutine(Post(url, body, () => Seal(pRequestData), pRespondCallback, pErrorCallback));
+    }
+
+    /// <summary>The request stamped with this run's identity and proofs, encrypted as the body.</summary>
+    private static byte[] Seal(MMORequestBase pRequest)
+    {
+        MMOClientIdentity.Current.Stamp(pRequest);
+        return Encoding.ASCII.GetBytes(MMOConstConfig.Instance.Cipher.AESEncrypt(pRequest.RequestJson()));
     }
 
     protected override void Update()
@@ -106,45 +112,60 @@ public sealed class MMOAPIRequestUnit : Component
         mWebRequest?.Dispose();
     }
 
-    private IEnumerator Post<TRespond>(string pUrl, byte[] pBody, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
+    private IEnumerator Post<TRespond>(string pUrl, byte[] pBody, Func<byte[]> pReseal, Action<TRespond?>? pRespondCallback, Action<int>? pErrorCallback)
     {
-        WebRequest request = WebRequest.Post(pUrl, pBody, "application/json");
-        mWebRequest = request;
-        request.SendWebRequest();
-        yield return new WaitUntil(() => request.isDone);
-
-        switch (request.result)
+        bool resent = false;
+        while (true)
         {
-            case WebRequestResult.ConnectionError or WebRequestResult.ProtocolError or WebRequestResult.DataProcessingError:
-                Report(pErrorCallback, (int)request.responseCode);
-                Debug.LogError($"Request {mApiName} failed: {request.error}");
-                break;
-            case WebRequestResult.Success:
-                (int status, TRespond? data)? respond = null;
-                try
-                {
-                    respond = Read<TRespond>(MMOConstConfig.Instance.Cipher.AESDecrypt(request.downloadText));
-                }
-                catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
-                {
-                    Debug.LogError($"Answer to {mApiName} could not be read: {e.Message}");
-                }
-                if (respond is not { } answer)
-                {
-                    Report(pErrorCallback, ERROR_BAD_ANSWER);
-                }
-                else if (answer.status == APIRespond<TRespond>.SuccessStatus)
-                {
-                    Guard(() => pRespondCallback?.Invoke(answer.data));
-                }
-                else
-                {
-                    string refused = $"Request {mApiName} refused by the server with status {answer.status}";
-                    if (mRequest?.IsRoutineRefusal(answer.status) == true) Debug.Log(refused);
-                    else Debug.LogError(refused);
-                    Report(pErrorCallback, answer.status);
-                }
-                break;
+            mWebRequest?.Dispose();
+            WebRequest request = WebRequest.Post(pUrl, pBody, "application/json");
+            mWebRequest = request;
+            request.SendWebRequest();
+            yield return new WaitUntil(() => request.isDone);
+            bool clockMoved = MMOClientIdentity.Current.HearServerClock(request.responseDate);
+
+            switch (request.result)
+            {
+                case WebRequestResult.ConnectionError or WebRequestResult.ProtocolError or WebRequestResult.DataProcessingError:
+                    Report(pErrorCallback, (int)request.responseCode);
+                    Debug.LogError($"Request {mApiName} failed: {request.error}");
+                    break;
+                case WebRequestResult.Success:
+                    (int status, TRespond? data)? respond = null;
+                    try
+                    {
+                        respond = Read<TRespond>(MMOConstConfig.Instance.Cipher.AESDecrypt(request.downloadText));
+                    }
+                    catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException or JsonException)
+                    {
+                        Debug.LogError($"Answer to {mApiName} could not be read: {e.Message}");
+                    }
+                    if (respond is not { } answer)
+                    {
+                        Report(pErrorCallback, ERROR_BAD_ANSWER);
+                    }
+                    else if (answer.status == APIRespond<TRespond>.SuccessStatus)
+                    {
+                        Guard(() => pRespondCallback?.Invoke(answer.data));
+                    }
+                    else if (answer.status == MMOProofStatus.StaleRequest && clockMoved && !resent)
+                    {
+                        // This machine's clock is off by more than the server allows: once more, on the server's time.
+                        Debug.LogWarning($"Request {mApiName} sent again on the server's clock, {MMOClientIdentity.Current.ClockOffset.TotalMinutes:0} minutes from this machine's");
+                        resent = true;
+                        pBody = pReseal();
+                        continue;
+                    }
+                    else
+                    {
+                        string refused = $"Request {mApiName} refused by the server with status {answer.status}";
+                        if (mRequest?.IsRoutineRefusal(answer.status) == true) Debug.Log(refused);
+                        else Debug.LogError(refused);
+                        Report(pErrorCallback, answer.status);
+                    }
+                    break;
+            }
+            break;
         }
         Over();
     }

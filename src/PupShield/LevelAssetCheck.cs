@@ -12,7 +12,10 @@ public static class LevelAssetCheck
     /// <summary>Throws a <see cref="CommandLineException"/> naming every problem of <paramref name="levels"/>' files.</summary>
     public static void Require(string assetsRoot, IReadOnlyList<ShippedLevel> levels)
     {
-        var problems = levels.AsParallel().AsOrdered().SelectMany(l => Problems(assetsRoot, l.Level)).ToList();
+        // A hint paths file that is missing or not the game's form would otherwise be told once a level, as a hint of no points.
+        var problems = LevelDraftHintEntry.FileProblem(assetsRoot) is { } hints
+            ? [hints]
+            : levels.AsParallel().AsOrdered().SelectMany(l => Problems(assetsRoot, l.Level)).ToList();
         if (problems.Count == 0) return;
         throw new CommandLineException($"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} in the level files; nothing was played:\n  "
             + string.Join("\n  ", problems));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Render;
 using Engine.UI;
 using static PupShield.Workbench.WorkbenchWidgets;
@@ -50,12 +51,12 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         filledDone = Done;
         progressText = null;
         progressBar = null;
-        Label(panel, "CheckTitle", $"Check of level {level}", 20, 10, 1040, 44, 34);
+        Label(panel, "CheckTitle", $"Check of level {level}", 20, 10, 860, 44, 34);
         if (!Done)
         {
-            progressText = Label(panel, "CheckProgress", "", 20, 70, 1040, 40, 30, DimText);
+            progressText = Label(panel, "CheckProgress", "", 20, 70, 860, 40, 30, DimText);
             var track = new GGraph();
-            track.DrawRect(1040, 24, 0, ButtonColour, new Color32(12, 14, 20));
+            track.DrawRect(860, 24, 0, ButtonColour, new Color32(12, 14, 20));
             track.SetXY(20, 120);
             panel.AddChild(track);
             progressBar = new GGraph { name = "CheckBar" };
@@ -67,12 +68,12 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         }
         if (Failure is { } failure)
         {
-            Label(panel, "CheckFailure", "Not checked: " + failure, 20, 70, 1040, 200, 30, WarnText).wordWrap = true;
+            Label(panel, "CheckFailure", "Not checked: " + failure, 20, 70, 860, 200, 30, WarnText).wordWrap = true;
             return;
         }
         var list = new GScrollView { name = "CheckTable", lineGap = 2 };
         list.SetXY(0, 60);
-        list.SetSize(WorkbenchScreen.Width, panel.height - 66);
+        list.SetSize(WorkbenchScreen.SideWidth, panel.height - 66);
         panel.AddChild(list);
         foreach (var (name, value, colour) in Rows(Report!)) list.AddChild(Row(name, value, colour));
         // Placed now, so a script clicking a row finds it where it is drawn.
@@ -86,7 +87,7 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         if (progressText == null || progressBar == null) return false;
         var p = Progress;
         progressText.text = p.Total == 0 ? "starting the rounds…" : $"playing round {p.Done} of {p.Total}";
-        progressBar.SetSize(p.Total == 0 ? 0 : 1040f * p.Done / p.Total, 24);
+        progressBar.SetSize(p.Total == 0 ? 0 : 860f * p.Done / p.Total, 24);
         return false;
     }
 
@@ -122,12 +123,23 @@ public sealed class CheckView : IProgress<LevelCheckProgress>
         yield return ("time", $"{r.Wall.TotalSeconds:0.0} s", DimText);
     }
 
+    private const float NameWidth = 330;
+    private const float ValueLeft = 360;
+    private const float FontSize = 26;
+
+    // A long value (the classes that win, the levels a hint wins) wraps onto more lines rather than running off the panel.
     private static GComponent Row(string name, string value, Color32 colour)
     {
+        var valueWidth = WorkbenchScreen.SideWidth - ValueLeft - 20;
+        var lines = TextLayout.Arrange(value, FontSize, new Vector2(valueWidth, float.MaxValue), wordWrap: true, shrinkToFit: false, RoughMeasure);
+        var height = Math.Max(36, lines.Height) + 4;
         var row = new GComponent { name = "check:" + name.Trim(), opaque = true };
-        row.SetSize(WorkbenchScreen.Width, 40);
-        Label(row, "name", name, 20, 4, 440, 36, 26, DimText);
-        Label(row, "value", value, 470, 4, 600, 36, 26, colour);
+        row.SetSize(WorkbenchScreen.SideWidth, height);
+        Label(row, "name", name, 20, 4, NameWidth, 36, FontSize, DimText).shrinkToFit = true;
+        Label(row, "value", value, ValueLeft, 4, valueWidth, height, FontSize, colour).wordWrap = true;
         return row;
     }
+
+    // The panel is laid out before any canvas measures its text; a little wider than the font's average keeps lines inside.
+    private static Vector2 RoughMeasure(string text, float size) => new(text.Length * size * 0.6f, size);
 }

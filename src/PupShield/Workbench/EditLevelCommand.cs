@@ -59,6 +59,9 @@ public static class EditLevelCommand
             Console = Console.Out,
             ConsoleLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning,
             ResourceRoot = resources,
+            // The game's screen at its own size, with the bench's column beside it.
+            DesignWidth = (int)WorkbenchScreen.Width,
+            DesignHeight = (int)WorkbenchScreen.Height,
             // Trying a level must not touch a player's progress, gold or settings.
             InMemoryStores = true,
             ProductName = GameIdentity.ProductName,

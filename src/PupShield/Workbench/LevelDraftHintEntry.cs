@@ -29,17 +29,17 @@ public static class LevelDraftHintEntry
     }
 
     /// <summary>
-    /// Why the hint paths file of <paramref name="assetsRoot"/> cannot serve the bench (missing, not the game's form,
-    /// or no path of two points to take the spacing of hints from), or null when it can.
+    /// Why the hint paths file of <paramref name="assetsRoot"/> cannot serve the tools (missing, not the game's form,
+    /// or no path of two points, which the bench takes the spacing of new hints from), or null when it can.
     /// </summary>
     public static string? FileProblem(string assetsRoot)
     {
         var file = Path.Combine(assetsRoot, LevelDraftFiles.HintsFile);
-        if (!File.Exists(file)) return $"{file} is missing; the bench needs the hint paths to space a new hint like them";
+        if (!File.Exists(file)) return $"{file} is missing; it holds every level's hint path";
         try
         {
             var paths = GameConfig.GuidesLineConfig.Parse(Engine.Core.CappedFile.ReadAllText(file, Engine.Core.CappedFile.AssetCap));
-            return paths.Values.Any(p => p.Count >= 2) ? null : $"{file} holds no hint path of two points to space a new hint like";
+            return paths.Values.Any(p => p.Count >= 2) ? null : $"{file} holds no hint path of two points";
         }
         catch (Exception e) when (e is FormatException or IOException)
         {

@@ -11,34 +11,34 @@ public static class PiecePanel
     {
         var tag = piece["tag"]?.GetValue<string>() ?? "Untagged";
         var layer = piece["layer"]?.ToString() ?? "Default";
-        Label(panel, "PieceName", DraftPieces.Name(piece), 20, 12, 520, 44, 36);
-        Label(panel, "PieceTagLayer", $"tag {tag} · layer {layer}", 540, 18, 520, 40, 28, DimText);
+        Label(panel, "PieceName", DraftPieces.Name(piece), 20, 12, 440, 44, 36);
+        Label(panel, "PieceTagLayer", $"tag {tag} · layer {layer}", 470, 18, 410, 40, 28, DimText).shrinkToFit = true;
 
         var list = new GScrollView { name = "PieceFields", lineGap = 4 };
         list.SetXY(0, 66);
-        list.SetSize(WorkbenchScreen.Width, panel.height - 76);
+        list.SetSize(WorkbenchScreen.SideWidth, panel.height - 76);
         panel.AddChild(list);
         foreach (var field in PieceField.Of(piece))
         {
             var row = new GComponent { name = "row:" + field.Key, opaque = true };
-            row.SetSize(WorkbenchScreen.Width, 52);
-            Label(row, "label", field.Key, 20, 8, 460, 44, 28, DimText);
+            row.SetSize(WorkbenchScreen.SideWidth, 52);
+            Label(row, "label", field.Key, 20, 8, 350, 44, 28, DimText).shrinkToFit = true;
             var value = field.Get(piece);
             if (field.IsSwitch)
             {
-                var toggle = Button(row, "field:" + field.Key, field.Show(piece), 560, 2, 300, 48, () => set(field, value != 0 ? 0 : 1), 28);
+                var toggle = Button(row, "field:" + field.Key, field.Show(piece), 470, 2, 340, 48, () => set(field, value != 0 ? 0 : 1), 28);
                 SetOn(toggle, value != 0);
             }
             else
             {
-                Button(row, $"field:{field.Key}:minus", "-", 470, 2, 80, 48, () => set(field, value - field.Step), 34);
+                Button(row, $"field:{field.Key}:minus", "-", 380, 2, 80, 48, () => set(field, value - field.Step), 34);
                 var box = new GGraph();
-                box.DrawRect(300, 48, 2, ButtonColour, new Engine.Render.Color32(12, 14, 20));
-                box.SetXY(560, 2);
+                box.DrawRect(250, 48, 2, ButtonColour, new Engine.Render.Color32(12, 14, 20));
+                box.SetXY(470, 2);
                 row.AddChild(box);
                 var input = new GTextInput { name = "field:" + field.Key, text = field.Show(piece), fontSize = 30, color = TextColour };
-                input.SetXY(570, 8);
-                input.SetSize(280, 40);
+                input.SetXY(480, 8);
+                input.SetSize(230, 40);
                 // Typing replaces the value; leaving the field empty keeps it.
                 input.onTouchBegin.Add(() =>
                 {
@@ -60,7 +60,7 @@ public static class PiecePanel
                     }
                 });
                 row.AddChild(input);
-                Button(row, $"field:{field.Key}:plus", "+", 870, 2, 80, 48, () => set(field, value + field.Step), 34);
+                Button(row, $"field:{field.Key}:plus", "+", 730, 2, 80, 48, () => set(field, value + field.Step), 34);
             }
             list.AddChild(row);
         }

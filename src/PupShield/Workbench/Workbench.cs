@@ -192,7 +192,7 @@ public sealed class Workbench : Component
         EndDrag();
         view.Clear();
         guide.Clear();
-        camera.RestoreForPlaying();
+        camera.Frame();
         screen.ShowPlaying(true);
         play = PlayMode.Start(host, draft.Clone(), withHint);
     }
@@ -311,7 +311,7 @@ public sealed class Workbench : Component
     private void EnterEditing()
     {
         Time.timeScale = 0;
-        camera.FrameForEditing();
+        camera.Frame();
         Rebuild();
     }
 
@@ -496,7 +496,7 @@ public sealed class Workbench : Component
                 break;
             default:
                 if (Selected >= 0) PiecePanel.Fill(screen.Panel, DraftPieces.Piece(draft.Template, Selected), SetField, s => Say(s, bad: true));
-                else WorkbenchWidgets.Label(screen.Panel, "PanelHint", "Click a piece to select it; drag it to move; the round handle turns it, the square one or the wheel sizes it. Add opens the palette.", 20, 20, 1040, 200, 30, WorkbenchWidgets.DimText).wordWrap = true;
+                else WorkbenchWidgets.Label(screen.Panel, "PanelHint", "Click a piece to select it; drag it to move; the round handle turns it, the square one or the wheel sizes it. Add opens the palette.", 20, 20, 860, 200, 30, WorkbenchWidgets.DimText).wordWrap = true;
                 break;
         }
     }

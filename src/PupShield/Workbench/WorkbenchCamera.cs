@@ -4,39 +4,30 @@ using Engine.Render;
 
 namespace PupShield.Workbench;
 
-/// <summary>Frames the whole level between the tool bar and the panel while editing, and gives the game its own view back to play.</summary>
+/// <summary>
+/// Shows the level at the game's own scale, in the game's screen at the left of the bench, both while editing and
+/// while playing, so a piece is drawn the size a player sees it and the game screen's UI sits over it as in a round.
+/// </summary>
 public sealed class WorkbenchCamera
 {
-    // The level's backdrop is 6.2 × 11 units; a little margin shows what sticks out.
-    private const float ShownHeight = 11.6f;
-
     private float gameSize;
     private Vector3 gamePosition;
-    private bool framed;
+    private bool remembered;
 
-    public void FrameForEditing()
+    public void Frame()
     {
         var cam = Camera.main ?? throw new InvalidOperationException("the scene has no camera");
-        if (!framed)
+        if (!remembered)
         {
             gameSize = cam.orthographicSize;
             gamePosition = cam.transform.position;
-            framed = true;
+            remembered = true;
         }
-        const float area = WorkbenchScreen.PanelTop - WorkbenchScreen.ToolbarHeight;
-        var ppu = area / ShownHeight;
-        cam.orthographicSize = Screen.height / (2 * ppu);
-        // The middle of the template sits in the middle of the area between the bars.
-        var areaMiddleFromBottom = Screen.height - (WorkbenchScreen.ToolbarHeight + area / 2);
-        var middle = LevelView.ToWorld(Vector2.Zero);
-        cam.transform.position = new Vector3(middle.X, middle.Y - (areaMiddleFromBottom - Screen.height / 2f) / ppu, gamePosition.Z);
-    }
-
-    public void RestoreForPlaying()
-    {
-        if (!framed || Camera.main is not { } cam) return;
         cam.orthographicSize = gameSize;
-        cam.transform.position = gamePosition;
+        // The bench is wider than the game; its middle would otherwise sit between the level and the panel.
+        var ppu = Screen.height / (2 * gameSize);
+        var shift = (Screen.width - WorkbenchScreen.LevelWidth) / 2f / ppu;
+        cam.transform.position = gamePosition + new Vector3(shift, 0, 0);
     }
 
     /// <summary>Design pixels (origin top left) to world units.</summary>

@@ -3,13 +3,20 @@ using static PupShield.Workbench.WorkbenchWidgets;
 
 namespace PupShield.Workbench;
 
-/// <summary>The workbench's own screen over the level: the tool bar, the status lines, the panel below and the question before leaving.</summary>
+/// <summary>The workbench's own screen beside the level: the tool bar, the status lines, the panel below them and the question before leaving.</summary>
 public sealed class WorkbenchScreen
 {
-    public const float ToolbarHeight = 330;
-    public const float PanelTop = 1300;
-    public const float Width = 1080;
+    /// <summary>The game's own screen, where the level is drawn at the game's scale.</summary>
+    public const float LevelWidth = 1080;
+
+    /// <summary>The column right of the level: the tool bar over the panel.</summary>
+    public const float SideWidth = 900;
+
+    public const float ToolbarHeight = 440;
+    public const float Width = LevelWidth + SideWidth;
     public const float Height = 1920;
+
+    private static readonly Engine.Render.Color32 SideColour = new(28, 32, 44);
 
     public WorkbenchScreen(GRoot ui, Workbench bench)
     {
@@ -18,30 +25,37 @@ public sealed class WorkbenchScreen
         ui.AddChild(Root);
 
         WorkArea = new GGraph { name = "WorkArea" };
-        WorkArea.SetSize(Width, Height);
+        WorkArea.SetSize(LevelWidth, Height);
         Root.AddChild(WorkArea);
 
-        Toolbar = Panel(Root, "Toolbar", 0, 0, Width, ToolbarHeight);
-        const float w = 172, gap = 6, h = 84;
+        Toolbar = Panel(Root, "Toolbar", LevelWidth, 0, SideWidth, ToolbarHeight);
+        const float w = 170, gap = 8, h = 84;
         float X(int i) => gap + i * (w + gap);
-        Undo = Button(Toolbar, "UndoBtn", "Undo", X(0), 8, w, h, bench.Undo);
-        Redo = Button(Toolbar, "RedoBtn", "Redo", X(1), 8, w, h, bench.Redo);
-        Delete = Button(Toolbar, "DeleteBtn", "Delete", X(2), 8, w, h, bench.DeleteSelected);
-        Grid = Button(Toolbar, "GridBtn", "Grid", X(3), 8, w, h, bench.ToggleSnap);
-        Hint = Button(Toolbar, "HintBtn", "Hint", X(4), 8, w, h, bench.ToggleHintTool);
-        Palette = Button(Toolbar, "PaletteBtn", "Add", X(5), 8, w, h, bench.TogglePalette);
-        Button(Toolbar, "PlayBtn", "Play hint", X(0), 100, w, h, () => bench.Play(withHint: true), 28);
-        Button(Toolbar, "PlayDrawBtn", "Play, draw", X(1), 100, w, h, () => bench.Play(withHint: false), 28);
-        Check = Button(Toolbar, "CheckBtn", "Check", X(2), 100, w, h, bench.RunCheck);
-        Save = Button(Toolbar, "SaveBtn", "Save", X(3), 100, w, h, bench.Save);
-        Button(Toolbar, "QuitBtn", "Quit", X(5), 100, w, h, bench.AskToLeave);
-        Status = Label(Toolbar, "Status", "", 14, 192, Width - 28, 40, 30);
-        Said = Label(Toolbar, "Said", "", 14, 232, Width - 28, 36, 26, DimText);
-        Problems = Label(Toolbar, "Problems", "", 14, 268, Width - 28, 60, 24, WarnText);
+        float Y(int row) => 8 + row * (h + gap);
+        Undo = Button(Toolbar, "UndoBtn", "Undo", X(0), Y(0), w, h, bench.Undo);
+        Redo = Button(Toolbar, "RedoBtn", "Redo", X(1), Y(0), w, h, bench.Redo);
+        Delete = Button(Toolbar, "DeleteBtn", "Delete", X(2), Y(0), w, h, bench.DeleteSelected);
+        Grid = Button(Toolbar, "GridBtn", "Grid", X(3), Y(0), w, h, bench.ToggleSnap);
+        Hint = Button(Toolbar, "HintBtn", "Hint", X(4), Y(0), w, h, bench.ToggleHintTool);
+        Palette = Button(Toolbar, "PaletteBtn", "Add", X(0), Y(1), w, h, bench.TogglePalette);
+        Button(Toolbar, "PlayBtn", "Play hint", X(1), Y(1), w, h, () => bench.Play(withHint: true), 28);
+        Button(Toolbar, "PlayDrawBtn", "Play, draw", X(2), Y(1), w, h, () => bench.Play(withHint: false), 28);
+        Check = Button(Toolbar, "CheckBtn", "Check", X(3), Y(1), w, h, bench.RunCheck);
+        Save = Button(Toolbar, "SaveBtn", "Save", X(4), Y(1), w, h, bench.Save);
+        Button(Toolbar, "QuitBtn", "Quit", X(4), Y(2), w, h, bench.AskToLeave);
+        Status = Label(Toolbar, "Status", "", 14, Y(2) + 4, X(4) - 28, 40, 30);
+        Status.shrinkToFit = true;
+        Said = Label(Toolbar, "Said", "", 14, Y(3), SideWidth - 28, 72, 26, DimText);
+        Said.wordWrap = true;
+        Said.shrinkToFit = true;
+        Problems = Label(Toolbar, "Problems", "", 14, Y(3) + 76, SideWidth - 28, ToolbarHeight - Y(3) - 80, 24, WarnText);
         Problems.wordWrap = true;
         Problems.shrinkToFit = true;
 
-        Panel = WorkbenchWidgets.Panel(Root, "SidePanel", 0, PanelTop, Width, Height - PanelTop);
+        Panel = WorkbenchWidgets.Panel(Root, "SidePanel", LevelWidth, ToolbarHeight, SideWidth, Height - ToolbarHeight);
+        // The column stands beside the game's screen, not over it: what lies past the screen's edge stays hidden.
+        Toolbar.background.color = SideColour;
+        Panel.background.color = SideColour;
 
         PlayBar = WorkbenchWidgets.Panel(ui, "PlayBar", 290, 1800, 500, 100);
         PlayBar.sortingOrder = 450;
@@ -75,7 +89,7 @@ public sealed class WorkbenchScreen
     public GTextField Said { get; }
     public GTextField Problems { get; }
 
-    /// <summary>The panel below the level: the selected piece, the palette or the check table.</summary>
+    /// <summary>The panel beside the level: the selected piece, the palette or the check table.</summary>
     public GComponent Panel { get; }
 
     public GComponent PlayBar { get; }

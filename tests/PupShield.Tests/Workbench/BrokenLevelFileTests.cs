@@ -29,10 +29,13 @@ public class BrokenLevelFileTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void Validate_levels_names_a_broken_level_file_and_plays_nothing(string file, string content, string said)
+    [InlineData(Hints, "[]", "holds no object of hint paths")]
+    [InlineData(Hints, null, "GuidesLineConfig.json is missing")]
+    public void Validate_levels_names_a_broken_level_file_and_plays_nothing(string file, string? content, string said)
     {
         using var assets = new AssetsCopy();
-        File.WriteAllText(Path.Combine(assets.Root, file), content);
+        if (content == null) File.Delete(Path.Combine(assets.Root, file));
+        else File.WriteAllText(Path.Combine(assets.Root, file), content);
 
         var refused = Assert.Throws<CommandLineException>(() =>
             LevelValidator.Run(new LevelValidator.Request(1, "1", false, false, 2, false, assets.Root)));

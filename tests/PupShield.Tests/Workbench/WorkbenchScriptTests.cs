@@ -6,29 +6,29 @@ namespace PupShield.Tests.Workbench;
 /// <summary>A level built from blank by a script of input to the workbench, saved, then played by fresh game runs.</summary>
 public class WorkbenchScriptTests
 {
-    // Design pixels of the bench's level area: template (x, y) sits at (540 + 83.6 x, 815 − 83.6 y).
+    // Design pixels of the bench's level area, the game's own: template (x, y) sits at (540 + 192 x, 1056 − 192 y).
     private const string BuildLevel = """
         # Drop a hive up and to the left of the dog.
         0 click PaletteBtn
         +5 click palette:Beehive
-        +5 down 398 631
-        +1 up 398 631
+        +5 down 214 633
+        +1 up 214 633
         # Draw the hint: a dome over the dog.
         +5 key H
-        +5 down 456 981
-        +1 move 459 961
-        +1 move 466 942
-        +1 move 477 925
-        +1 move 492 912
-        +1 move 510 902
-        +1 move 530 898
-        +1 move 550 898
-        +1 move 570 902
-        +1 move 588 912
-        +1 move 603 925
-        +1 move 614 942
-        +1 move 621 961
-        +1 up 624 981
+        +5 down 347 1437
+        +1 move 354 1391
+        +1 move 370 1348
+        +1 move 395 1309
+        +1 move 430 1279
+        +1 move 471 1256
+        +1 move 517 1247
+        +1 move 563 1247
+        +1 move 609 1256
+        +1 move 650 1279
+        +1 move 685 1309
+        +1 move 710 1348
+        +1 move 726 1391
+        +1 up 733 1437
         +5 key Ctrl+S
         """;
 

@@ -18,7 +18,11 @@ public class WorkbenchSessionTests
         public Bench(string? level, string? assets = null)
         {
             Assets = assets ?? LevelDraftFiles.FindSourceAssetsRoot();
-            Host = new HeadlessHost(new EngineOptions { DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1 });
+            Host = new HeadlessHost(new EngineOptions
+            {
+                DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1,
+                DesignWidth = (int)WorkbenchScreen.Width, DesignHeight = (int)WorkbenchScreen.Height,
+            });
             var draft = level == null ? LevelDraftFiles.NewBlank(Assets) : LevelDraftFiles.Load(Assets, level);
             var opener = new WorkbenchOpener(Host, Assets, draft);
             WorkbenchOpener.Boot(Host.Runtime);
@@ -114,12 +118,11 @@ public class WorkbenchSessionTests
         Assert.False(b.Session.SnapOn);
         Assert.Equal(1.2f * 0.967f, DraftPieces.Scale(b.Piece("Dog")).X, 3);
 
-        // Over the panel's list of fields the wheel scrolls the list; the piece keeps its size.
+        // Over the panel's list of fields the wheel belongs to the list (it holds all the dog's fields); the piece keeps its size.
         var list = Assert.IsType<Engine.UI.GScrollView>(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "PieceFields"));
         b.Host.Wheel(Engine.UI.UiQuery.Centre(list), -2);
         b.Host.Step(2);
         Assert.Equal(1.2f * 0.967f, DraftPieces.Scale(b.Piece("Dog")).X, 3);
-        Assert.True(Assert.IsType<Engine.UI.GScrollView>(Engine.UI.UiQuery.FindVisible(b.Host.Ui, "PieceFields")).scrollY > 0);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace PupShield.Bench;
 /// </summary>
 public static class BareEndpoint
 {
-    public static async Task<Target> StartAsync(string databasePath, MMODeploymentSettings settings)
+    public static async Task<Target> StartAsync(string databasePath, MMODeploymentSettings settings, int players)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(databasePath)!);
         string connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = true }.ToString();
@@ -25,6 +25,19 @@ public static class BareEndpoint
             await using SqliteCommand create = setup.CreateCommand();
             create.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE players (uid TEXT PRIMARY KEY, data TEXT NOT NULL);";
             await create.ExecuteNonQueryAsync();
+            // As many stored players as the server holds, so the lookup searches as large a table.
+            await using SqliteTransaction transaction = setup.BeginTransaction();
+            await using SqliteCommand insert = setup.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO players (uid, data) VALUES ($uid, $data);";
+            SqliteParameter uid = insert.Parameters.Add("$uid", SqliteType.Text);
+            insert.Parameters.AddWithValue("$data", new string('x', 3000));
+            for (int i = 0; i < players; i++)
+            {
+                uid.Value = $"stored-{i}_com.pup.shield";
+                await insert.ExecuteNonQueryAsync();
+            }
+            await transaction.CommitAsync();
         }
 
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder();

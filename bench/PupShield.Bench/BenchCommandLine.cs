@@ -95,14 +95,15 @@ public static class BenchCommandLine
     {
         var clients = CommandLineValues.WholeNumber("--clients", 1, 50, "concurrent clients on loopback");
         var seconds = CommandLineValues.WholeNumber("--seconds", 1, 10, "seconds of load per target, spread over five turns");
+        var players = CommandLineValues.WholeNumber("--players", 0, 100, "players stored in every database besides the load's own");
         var postgres = new Option<string?>("--postgres")
         {
             HelpName = "CONNECTION",
             Description = $"also load the server on this PostgreSQL database (default: {PupShield.RewardServer.RewardServerApp.PostgresVariable}, else no PostgreSQL row)",
         };
-        var command = new Command("reward-load", "The reward server on SQLite (and PostgreSQL) against a bare endpoint: req/s, p50 and p99 latency.") { clients, seconds, postgres };
+        var command = new Command("reward-load", "The reward server on SQLite (and PostgreSQL) against a bare endpoint: req/s, p50 and p99 latency, CPU per request.") { clients, seconds, players, postgres };
         command.SetAction(p => RewardServerLoad.Run(p.GetValue(clients), p.GetValue(seconds),
-            p.GetValue(postgres) ?? Environment.GetEnvironmentVariable(PupShield.RewardServer.RewardServerApp.PostgresVariable)));
+            p.GetValue(postgres) ?? Environment.GetEnvironmentVariable(PupShield.RewardServer.RewardServerApp.PostgresVariable), p.GetValue(players)));
         return command;
     }
 }

@@ -12,14 +12,15 @@ namespace PupShield.Bench;
 /// <summary>
 /// Logins and user-data uploads from many concurrent clients on loopback, against the reward server on SQLite, on
 /// PostgreSQL (with "--postgres CONNECTION" or PUPSHIELD_REWARD_POSTGRES) and against a bare endpoint doing the same
-/// crypto and one lookup, so the server's own cost shows as a ratio.
+/// crypto and one lookup, so the server's own cost shows as a ratio; with "--players N" every database holds N other
+/// players first, so what grows with the records shows against the same run with few.
 /// </summary>
 public static class RewardServerLoad
 {
-    public static void Run(int clients, int seconds, string? postgres) =>
-        RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres).GetAwaiter().GetResult();
+    public static void Run(int clients, int seconds, string? postgres, int players) =>
+        RunAsync(clients, TimeSpan.FromSeconds(seconds), postgres, players).GetAwaiter().GetResult();
 
-    private static async Task RunAsync(int clients, TimeSpan duration, string? postgres)
+    private static async Task RunAsync(int clients, TimeSpan duration, string? postgres, int players)
     {
         string folder = Path.Combine(Path.GetTempPath(), "pupshield-reward-load-" + Guid.NewGuid().ToString("N"));
         MMODeploymentSettings settings = MMODeploymentSettings.Parse(
@@ -29,15 +30,17 @@ public static class RewardServerLoad
         var targets = new List<(string Name, Target Target)>();
         try
         {
-            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings)));
+            targets.Add(("bare endpoint (SQLite lookup)", await BareEndpoint.StartAsync(Path.Combine(folder, "bare.db"), settings, players)));
             targets.Add(("reward server, SQLite", await Server(["--db", Path.Combine(folder, "reward.db")])));
+            await Fill(new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "reward.db")};Pooling=False"), players, "'2025-01-01T00:00:00Z'");
             if (!string.IsNullOrEmpty(postgres))
             {
                 await Admin(postgres, $"CREATE DATABASE \"{database}\"");
                 string connection = new NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
                 targets.Add(("reward server, PostgreSQL", await Server(["--postgres", connection])));
+                await Fill(new NpgsqlConnection(connection), players, "now()");
             }
-            await Report(targets, clients, duration, settings, postgres is { Length: > 0 });
+            await Report(targets, clients, duration, settings, postgres is { Length: > 0 }, players);
         }
         finally
         {
@@ -56,7 +59,37 @@ public static class RewardServerLoad
     }
 
     /// <summary>Loads the targets in turns, a slice of the time each per round, so a busy machine weighs on all alike.</summary>
-    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres)
+    /// <summary>Stores <paramref name="players"/> records besides the ones the load makes, in one transaction.</summary>
+    private static async Task Fill(System.Data.Common.DbConnection connection, int players, string now)
+    {
+        await using (connection)
+        {
+            await connection.OpenAsync();
+            await using System.Data.Common.DbTransaction transaction = await connection.BeginTransactionAsync();
+            await using System.Data.Common.DbCommand insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = $"INSERT INTO players (uid, game_id, varno_id, invite_code, data, version, level, created_at) VALUES (@uid, 'com.pup.shield', @varno, @code, @data, 1, @level, {now});";
+            foreach (string name in new[] { "uid", "varno", "code", "data", "level" })
+            {
+                System.Data.Common.DbParameter parameter = insert.CreateParameter();
+                parameter.ParameterName = name;
+                insert.Parameters.Add(parameter);
+            }
+            string data = new('x', 3000);
+            for (int i = 0; i < players; i++)
+            {
+                insert.Parameters["uid"].Value = $"stored-{i}_com.pup.shield";
+                insert.Parameters["varno"].Value = (90_000_000 + i).ToString(CultureInfo.InvariantCulture);
+                insert.Parameters["code"].Value = "S" + i.ToString("D7", CultureInfo.InvariantCulture);
+                insert.Parameters["data"].Value = data;
+                insert.Parameters["level"].Value = i % 60;
+                await insert.ExecuteNonQueryAsync();
+            }
+            await transaction.CommitAsync();
+        }
+    }
+
+    private static async Task Report(List<(string Name, Target Target)> targets, int clients, TimeSpan duration, MMODeploymentSettings settings, bool withPostgres, int players)
     {
         const int rounds = 5;
         foreach ((_, Target target) in targets)
@@ -75,7 +108,8 @@ public static class RewardServerLoad
 
         var culture = CultureInfo.InvariantCulture;
         LoadResult bare = samples[0].Result();
-        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback"));
+        Console.WriteLine(string.Create(culture, $"reward-load: {clients} clients, Login and SetData alternating, {duration.TotalSeconds:F0} s per target in {rounds} turns, loopback, {players} other players stored"));
+        Console.WriteLine("CPU/req: the process's CPU time per request, the load's clients included (the same for every target)");
         var rows = targets.Select((target, i) =>
         {
             LoadResult r = samples[i].Result();
@@ -83,18 +117,19 @@ public static class RewardServerLoad
             {
                 target.Name, r.PerSecond.ToString("F0", culture), r.Login.P50.ToString("F2", culture), r.Login.P99.ToString("F2", culture),
                 r.SetData.P50.ToString("F2", culture), r.SetData.P99.ToString("F2", culture), r.Failures.ToString(culture),
-                (r.PerSecond / bare.PerSecond).ToString("F2", culture), (r.Login.P99 / bare.Login.P99).ToString("F2", culture),
+                (r.CpuPerRequest * 1e6).ToString("F0", culture), (r.PerSecond / bare.PerSecond).ToString("F2", culture),
+                (r.CpuPerRequest / bare.CpuPerRequest).ToString("F2", culture), (r.Login.P99 / bare.Login.P99).ToString("F2", culture),
             };
         }).ToList();
         // Redirected, it is a Markdown table, ready for the README.
         var markdown = new StringBuilder();
-        markdown.AppendLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | req/s vs bare | Login p99 vs bare |");
-        markdown.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        markdown.AppendLine("| target | req/s | Login p50 ms | Login p99 ms | SetData p50 ms | SetData p99 ms | failed | CPU/req us | req/s vs bare | CPU/req vs bare | Login p99 vs bare |");
+        markdown.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (string[] row in rows)
         {
             markdown.AppendLine("| " + string.Join(" | ", row) + " |");
         }
-        TerminalTable.Write(["target", "req/s>", "Login p50 ms>", "Login p99 ms>", "SetData p50 ms>", "SetData p99 ms>", "failed>", "req/s vs bare>", "Login p99 vs bare>"],
+        TerminalTable.Write(["target", "req/s>", "Login p50 ms>", "Login p99 ms>", "SetData p50 ms>", "SetData p99 ms>", "failed>", "CPU/req us>", "req/s vs bare>", "CPU/req vs bare>", "Login p99 vs bare>"],
             rows, markdown.ToString());
         if (!withPostgres)
         {
@@ -122,6 +157,7 @@ public static class RewardServerLoad
         int failures = 0;
         using var deadline = new CancellationTokenSource(duration);
         var wall = Stopwatch.StartNew();
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
 
         async Task Client(int index)
         {
@@ -147,7 +183,9 @@ public static class RewardServerLoad
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Task.Run(() => Client(i))));
-        return new Slice(wall.Elapsed.TotalSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
+        double seconds = wall.Elapsed.TotalSeconds;
+        double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        return new Slice(seconds, cpuSeconds, logins.SelectMany(l => l).ToList(), uploads.SelectMany(l => l).ToList(), failures);
     }
 
     private static long lastVersion;
@@ -196,7 +234,7 @@ public static class RewardServerLoad
         await command.ExecuteNonQueryAsync();
     }
 
-    private sealed record Slice(double Seconds, List<double> Logins, List<double> Uploads, int Failures);
+    private sealed record Slice(double Seconds, double CpuSeconds, List<double> Logins, List<double> Uploads, int Failures);
 
     private sealed class Samples
     {
@@ -208,11 +246,12 @@ public static class RewardServerLoad
         {
             Latency login = Latency.Of(mSlices.SelectMany(s => s.Logins));
             Latency upload = Latency.Of(mSlices.SelectMany(s => s.Uploads));
-            return new LoadResult((login.Count + upload.Count) / mSlices.Sum(s => s.Seconds), login, upload, mSlices.Sum(s => s.Failures));
+            int requests = login.Count + upload.Count;
+            return new LoadResult(requests / mSlices.Sum(s => s.Seconds), mSlices.Sum(s => s.CpuSeconds) / requests, login, upload, mSlices.Sum(s => s.Failures));
         }
     }
 
-    private sealed record LoadResult(double PerSecond, Latency Login, Latency SetData, int Failures);
+    private sealed record LoadResult(double PerSecond, double CpuPerRequest, Latency Login, Latency SetData, int Failures);
 
     private sealed record Latency(int Count, double P50, double P99)
     {

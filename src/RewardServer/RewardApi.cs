@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -8,7 +7,7 @@ using MMO;
 
 namespace PupShield.RewardServer;
 
-/// <summary>Decrypts a request, runs the API it names and answers with the encrypted envelope.</summary>
+/// <summary>The reward APIs, one typed handler each: decrypts a request, checks it, runs the API and answers with the encrypted envelope.</summary>
 public sealed class RewardApi
 {
     private readonly IRewardStore _store;
@@ -28,24 +27,66 @@ public sealed class RewardApi
         _logger = logger;
     }
 
-    public static IReadOnlyList<string> ApiNames { get; } =
-        ["Login", "SetData", "SetLevel", "SetRoblox", "SetMyInvite", "InviteSuccess", "GetQueueIndex", "RemoveUser"];
+    /// <summary>What one API takes: its request type, its one text member beyond the base's (if any) and its handler.</summary>
+    private sealed record Endpoint<T>(string Name, RequestText<T>? Text, Handler<T> Handle) where T : MMORequestBase;
 
-    public async Task<IResult> Handle(string api, HttpContext context)
+    /// <summary>A request's own text member: its name in the protocol, how to read it and its limit.</summary>
+    private sealed record RequestText<T>(string Name, Func<T, string?> Read, Func<RewardFieldLimits, int> Limit);
+
+    /// <summary>Runs an API once the request is checked and its sender allowed; <c>player</c> is the record as it was.</summary>
+    private delegate Task<Reply> Handler<T>(RewardApi api, T request, RewardPlayer? player, string secretHash, CancellationToken cancel);
+
+    private static readonly Endpoint<MMORequestLogin> LoginEndpoint =
+        new("Login", null, static (api, r, player, secretHash, cancel) => api.Login(r, player, secretHash, cancel));
+
+    private static readonly Endpoint<MMORequestSetUserData> SetDataEndpoint =
+        new("SetData", new("data", static r => r.data, static l => l.Data), static (api, r, _, _, cancel) => api.SetData(r, cancel));
+
+    private static readonly Endpoint<MMORequestSetLevel> SetLevelEndpoint =
+        new("SetLevel", new("level", static r => r.level, static l => l.Level), static (api, r, _, _, cancel) => api.SetLevel(r, cancel));
+
+    private static readonly Endpoint<MMORequestSetRobloxID> SetRobloxEndpoint =
+        new("SetRoblox", new("robloxId", static r => r.robloxId, static l => l.RobloxId), static (api, r, _, _, cancel) => api.SetRoblox(r, cancel));
+
+    private static readonly Endpoint<MMORequestSetInvite> SetMyInviteEndpoint =
+        new("SetMyInvite", new("code", static r => r.code, static l => l.Code), static (api, r, _, _, cancel) => api.SetMyInvite(r, cancel));
+
+    private static readonly Endpoint<MMORequestInviteProgress> InviteSuccessEndpoint =
+        new("InviteSuccess", new("code", static r => r.code, static l => l.Code), static (api, r, player, _, cancel) => api.InviteSuccess(r, player, cancel));
+
+    private static readonly Endpoint<MMORequestQueryRank> GetQueueIndexEndpoint =
+        new("GetQueueIndex", null, static (api, _, player, _, cancel) => api.GetQueueIndex(player, cancel));
+
+    private static readonly Endpoint<MMORequestDeleteUser> RemoveUserEndpoint =
+        new("RemoveUser", new("varno_id", static r => r.varno_id, static l => l.VarnoId), static (api, r, player, _, cancel) => api.RemoveUser(r, player, cancel));
+
+    public Task<IResult> Login(HttpContext context) => Serve(context, LoginEndpoint);
+
+    public Task<IResult> SetData(HttpContext context) => Serve(context, SetDataEndpoint);
+
+    public Task<IResult> SetLevel(HttpContext context) => Serve(context, SetLevelEndpoint);
+
+    public Task<IResult> SetRoblox(HttpContext context) => Serve(context, SetRobloxEndpoint);
+
+    public Task<IResult> SetMyInvite(HttpContext context) => Serve(context, SetMyInviteEndpoint);
+
+    public Task<IResult> InviteSuccess(HttpContext context) => Serve(context, InviteSuccessEndpoint);
+
+    public Task<IResult> GetQueueIndex(HttpContext context) => Serve(context, GetQueueIndexEndpoint);
+
+    public Task<IResult> RemoveUser(HttpContext context) => Serve(context, RemoveUserEndpoint);
+
+    private async Task<IResult> Serve<T>(HttpContext context, Endpoint<T> endpoint) where T : MMORequestBase
     {
-        if (!ApiNames.Contains(api))
-        {
-            return Results.NotFound();
-        }
         // The clock requests are judged by, so a client whose own clock is off can send times this server takes.
         context.Response.Headers.Date = _clock.GetUtcNow().ToString("R", CultureInfo.InvariantCulture);
-        (IResult result, string outcome) = await Answer(api, context);
+        (IResult result, string outcome) = await Answer(context, endpoint);
         // The API name and the outcome only: what a caller sends may be personal or secret.
-        _logger.LogDebug("Reward {Api} answered {Outcome}", api, outcome);
+        _logger.LogDebug("Reward {Api} answered {Outcome}", endpoint.Name, outcome);
         return result;
     }
 
-    private async Task<(IResult Result, string Outcome)> Answer(string api, HttpContext context)
+    private async Task<(IResult Result, string Outcome)> Answer<T>(HttpContext context, Endpoint<T> endpoint) where T : MMORequestBase
     {
         string? body = await ReadBody(context);
         if (body is null)
@@ -64,36 +105,17 @@ public sealed class RewardApi
             return (Results.Text("Request body is not AES-encrypted Base64 text.", statusCode: StatusCodes.Status400BadRequest), "HTTP 400");
         }
         CancellationToken cancel = context.RequestAborted;
+        T request;
         try
         {
-            return api switch
-            {
-                "Login" => await Run<MMORequestLogin>(json, (r, _, secretHash) => Login(r, secretHash, cancel), cancel),
-                "SetData" => await Run<MMORequestSetUserData>(json, (r, _, _) => SetData(r, cancel), cancel),
-                "SetLevel" => await Run<MMORequestSetLevel>(json, (r, _, _) => SetLevel(r, cancel), cancel),
-                "SetRoblox" => await Run<MMORequestSetRobloxID>(json, async (r, _, _) => Done(await _store.SetRobloxIdAsync(r.uid, r.robloxId, cancel)), cancel),
-                "SetMyInvite" => await Run<MMORequestSetInvite>(json, (r, _, _) => SetMyInvite(r, cancel), cancel),
-                "InviteSuccess" => await Run<MMORequestInviteProgress>(json, (r, player, _) => InviteSuccess(r, player, cancel), cancel),
-                "GetQueueIndex" => await Run<MMORequestQueryRank>(json, (_, player, _) => GetQueueIndex(player, cancel), cancel),
-                _ => await Run<MMORequestDeleteUser>(json, (r, player, _) => RemoveUser(r, player, cancel), cancel),
-            };
+            request = JsonSerializer.Deserialize<T>(json, MMOJson.Options) ?? throw new JsonException("null request");
         }
         catch (JsonException)
         {
             return (Results.Text("Request is not the JSON of a reward request.", statusCode: StatusCodes.Status400BadRequest), "HTTP 400");
         }
-    }
-
-    /// <summary>
-    /// Checks the request, then who sends it, then runs <paramref name="handler"/> with the record as it was (null when
-    /// there is none) and the hash of the request's secret ("" without one).
-    /// </summary>
-    private async Task<(IResult, string)> Run<T>(string json, Func<T, RewardPlayer?, string, Task<Reply>> handler, CancellationToken cancel)
-        where T : MMORequestBase
-    {
-        T request = JsonSerializer.Deserialize<T>(json, MMOJson.Options) ?? throw new JsonException("null request");
         Reply reply;
-        if (Check(request) is { } refused)
+        if (Check(request, endpoint.Text) is { } refused)
         {
             reply = refused;
         }
@@ -101,35 +123,24 @@ public sealed class RewardApi
         {
             string secretHash = request.secret is { Length: > 0 } secret ? RewardSecret.Hash(secret) : "";
             RewardPlayer? player = await _store.FindAsync(request.uid, cancel);
-            reply = await Authorize(request, player, secretHash, cancel) ?? await handler(request, player, secretHash);
+            reply = await Authorize(request, player, secretHash, cancel) ?? await endpoint.Handle(this, request, player, secretHash, cancel);
         }
         return (Envelope(reply), $"status {reply.Status}");
     }
 
     /// <summary>The refusal for a request no API may run, or null when it is well formed.</summary>
-    private Reply? Check<T>(T request) where T : MMORequestBase
+    private Reply? Check<T>(T request, RequestText<T>? own) where T : MMORequestBase
     {
-        foreach (FieldInfo field in RewardRequestFields<T>.Texts)
+        RewardFieldLimits limits = _options.FieldLimits;
+        Reply? refused = CheckText("uid", request.uid, limits.Uid, optional: false)
+            ?? CheckText("gameID", request.gameID, limits.GameId, optional: false)
+            ?? (own is null ? null : CheckText(own.Name, own.Read(request), own.Limit(limits), optional: false))
+            // The proofs are left out of the plain form.
+            ?? CheckText("secret", request.secret, limits.Secret, optional: true)
+            ?? CheckText("nonce", request.nonce, limits.Nonce, optional: true);
+        if (refused is not null)
         {
-            object? value = field.GetValue(request);
-            if (value is null && RewardRequestFields<T>.IsProof(field))
-            {
-                // The proofs are left out of the plain form.
-                continue;
-            }
-            // JSON null is not text: refuse it here so no handler meets a null string.
-            if (value is not string text)
-            {
-                return Refuse(RewardStatus.BadRequest, $"{field.Name} is null");
-            }
-            if (text.Length > _options.FieldLimits.Of(field.Name))
-            {
-                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} is longer than {_options.FieldLimits.Of(field.Name)} characters");
-            }
-            if (RewardText.FindControlCharacter(text) is { } control)
-            {
-                return Refuse(RewardStatus.FieldTooLong, $"{field.Name} holds the control character U+{(int)control:X4}");
-            }
+            return refused;
         }
         // A uid is "{device}_{gameID}": one without a device would be shared by every client that lacks one.
         string device = request.uid.EndsWith("_" + request.gameID, StringComparison.Ordinal)
@@ -137,6 +148,22 @@ public sealed class RewardApi
             : "";
         return device.Length == 0 || request.gameID.Length == 0
             ? Refuse(RewardStatus.BadRequest, "uid is not \"{device}_{gameID}\"")
+            : null;
+    }
+
+    private static Reply? CheckText(string name, string? text, int limit, bool optional)
+    {
+        if (text is null)
+        {
+            // JSON null is not text: refuse it here so no handler meets a null string.
+            return optional ? null : Refuse(RewardStatus.BadRequest, $"{name} is null");
+        }
+        if (text.Length > limit)
+        {
+            return Refuse(RewardStatus.FieldTooLong, $"{name} is longer than {limit} characters");
+        }
+        return RewardText.FindControlCharacter(text) is { } control
+            ? Refuse(RewardStatus.FieldTooLong, $"{name} holds the control character U+{(int)control:X4}")
             : null;
     }
 
@@ -177,9 +204,13 @@ public sealed class RewardApi
             : Refuse(RewardStatus.StaleRequest, "the request's nonce was used already");
     }
 
-    private async Task<Reply> Login(MMORequestLogin request, string secretHash, CancellationToken cancel)
+    private async Task<Reply> Login(MMORequestLogin request, RewardPlayer? found, string secretHash, CancellationToken cancel)
     {
-        RewardPlayer player = await _store.LoginAsync(request.uid, request.gameID, secretHash, cancel);
+        // A record there is, with nothing to bind, is the login's answer as it was just read; the store is asked only
+        // to make a record or bind one.
+        RewardPlayer player = found is not null && (found.IsBound || secretHash.Length == 0)
+            ? found
+            : await _store.LoginAsync(request.uid, request.gameID, secretHash, cancel);
         // Another install's first login may have bound the record in the meantime.
         if (player.IsBound && !RewardSecret.Matches(player.SecretHash, secretHash))
         {
@@ -250,6 +281,9 @@ public sealed class RewardApi
         }
         return Success(new MMORespondInviteProgress { allUser = await _store.InvitedByAsync(player.InviteCode, cancel) });
     }
+
+    private async Task<Reply> SetRoblox(MMORequestSetRobloxID request, CancellationToken cancel) =>
+        Done(await _store.SetRobloxIdAsync(request.uid, request.robloxId, cancel));
 
     private async Task<Reply> GetQueueIndex(RewardPlayer? player, CancellationToken cancel) =>
         player is null

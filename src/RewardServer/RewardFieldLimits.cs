@@ -21,19 +21,4 @@ public sealed record RewardFieldLimits
     public int Secret { get; init; } = 128;
 
     public int Nonce { get; init; } = 64;
-
-    /// <summary>The limit of the request member <paramref name="member"/>.</summary>
-    public int Of(string member) => member switch
-    {
-        "uid" => Uid,
-        "gameID" => GameId,
-        "data" => Data,
-        "robloxId" => RobloxId,
-        "code" => Code,
-        "level" => Level,
-        "varno_id" => VarnoId,
-        "secret" => Secret,
-        "nonce" => Nonce,
-        _ => throw new ArgumentOutOfRangeException(nameof(member), member, "A request member without a size limit."),
-    };
 }

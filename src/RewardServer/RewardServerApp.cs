@@ -146,11 +146,17 @@ public static class RewardServerApp
         app.UseRateLimiter();
         // No configured address (the game hosting this server itself): the routes sit at the root.
         string basePath = options.Settings.ServerUrl.Length == 0 ? "" : new Uri(options.Settings.ServerUrl).AbsolutePath.TrimEnd('/');
-        app.MapPost(basePath + "/{api}", (string api, HttpContext context, RewardApi handler) => handler.Handle(api, context));
-        app.MapPost(basePath + "/SetMyInvite", (HttpContext context, RewardApi handler) => handler.Handle("SetMyInvite", context))
-            .RequireRateLimiting(InviteByAddressPolicy);
-        app.MapPost(basePath + "/Login", (HttpContext context, RewardApi handler) => handler.Handle("Login", context))
+        // One route per API, so a path that names no API is not found and none falls through to another's handler.
+        app.MapPost(basePath + "/Login", (HttpContext context, RewardApi api) => api.Login(context))
             .RequireRateLimiting(LoginByAddressPolicy);
+        app.MapPost(basePath + "/SetData", (HttpContext context, RewardApi api) => api.SetData(context));
+        app.MapPost(basePath + "/SetLevel", (HttpContext context, RewardApi api) => api.SetLevel(context));
+        app.MapPost(basePath + "/SetRoblox", (HttpContext context, RewardApi api) => api.SetRoblox(context));
+        app.MapPost(basePath + "/SetMyInvite", (HttpContext context, RewardApi api) => api.SetMyInvite(context))
+            .RequireRateLimiting(InviteByAddressPolicy);
+        app.MapPost(basePath + "/InviteSuccess", (HttpContext context, RewardApi api) => api.InviteSuccess(context));
+        app.MapPost(basePath + "/GetQueueIndex", (HttpContext context, RewardApi api) => api.GetQueueIndex(context));
+        app.MapPost(basePath + "/RemoveUser", (HttpContext context, RewardApi api) => api.RemoveUser(context));
         app.MapHealthChecks(HealthPath);
         app.Logger.LogInformation("Reward server store: {Store}", store.Description);
         return app;

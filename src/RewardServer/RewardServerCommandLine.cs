@@ -6,7 +6,7 @@ namespace PupShield.RewardServer;
 
 /// <summary>
 /// The server's command line: its options typed and listed in --help; a bad one, or a setting that stops the start,
-/// is one line on the error stream and exit code 2. Configuration keys (a name with a colon, such as
+/// is named in one line on the error stream, with exit code 2. Configuration keys (a name with a colon, such as
 /// --Logging:LogLevel:Default Warning) go to the host's configuration as they are.
 /// </summary>
 public static class RewardServerCommandLine
@@ -27,8 +27,8 @@ public static class RewardServerCommandLine
             {
                 await error.WriteLineAsync($"{Name}: {e.Message}");
             }
-            await error.WriteLineAsync();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error });
+            // A service's log keeps the refusal short; the options are one --help away.
+            await error.WriteLineAsync($"{Name}: --help lists every option with its default");
             return UsageError;
         }
         root.SetAction(async (_, _) =>

@@ -20,7 +20,8 @@ public abstract class SqlRewardStore : IRewardStore
 
     public abstract string Description { get; }
 
-    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken);
+    /// <summary>A connection of the store's pool, given back when the session is disposed.</summary>
+    protected abstract ValueTask<RewardStoreSession> OpenAsync(CancellationToken cancellationToken);
 
     /// <summary>True for a unique-key violation, the sign of a drawn player id or code being taken.</summary>
     protected abstract bool IsUniqueViolation(DbException exception);
@@ -33,17 +34,16 @@ public abstract class SqlRewardStore : IRewardStore
     /// <summary>Runs one writing statement and answers the rows it changed.</summary>
     protected virtual async Task<int> WriteAsync(string sql, (string Name, object Value)[] values, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection, sql, values);
-        return await command.ExecuteNonQueryAsync(cancellationToken);
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
+        return await session.Command(sql, values).ExecuteNonQueryAsync(cancellationToken);
     }
 
     public async Task<RewardPlayer> LoginAsync(string uid, string gameId, string secretHash, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
         for (int attempt = 0; ; attempt++)
         {
-            RewardPlayer? existing = await FindAsync(connection, uid, cancellationToken);
+            RewardPlayer? existing = await FindAsync(session, uid, cancellationToken);
             if (existing is not null && (existing.IsBound || secretHash.Length == 0))
             {
                 return existing;
@@ -80,8 +80,8 @@ public abstract class SqlRewardStore : IRewardStore
 
     public async Task<RewardPlayer?> FindAsync(string uid, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        return await FindAsync(connection, uid, cancellationToken);
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
+        return await FindAsync(session, uid, cancellationToken);
     }
 
     public async Task<int> SetDataAsync(string uid, string data, long version, long maxStep, CancellationToken cancellationToken)
@@ -120,9 +120,9 @@ public abstract class SqlRewardStore : IRewardStore
         {
             return RewardStatus.Success;
         }
-        await using DbConnection connection = await OpenAsync(cancellationToken);
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
         // Refused: find out why, in the order a player would want to hear it.
-        RewardPlayer? player = await FindAsync(connection, uid, cancellationToken);
+        RewardPlayer? player = await FindAsync(session, uid, cancellationToken);
         if (player is null)
         {
             return RewardStatus.UnknownPlayer;
@@ -131,14 +131,14 @@ public abstract class SqlRewardStore : IRewardStore
         {
             return RewardStatus.OwnInviteCode;
         }
-        await using DbCommand lookup = Command(connection, "SELECT 1 FROM players WHERE invite_code = @code;", ("code", code));
+        DbCommand lookup = session.Command("SELECT 1 FROM players WHERE invite_code = @code;", ("code", code));
         return await lookup.ExecuteScalarAsync(cancellationToken) is null ? RewardStatus.UnknownInviteCode : RewardStatus.AlreadyInvited;
     }
 
     public async Task<List<MMORespondInvitedUser>> InvitedByAsync(string code, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection,
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
+        DbCommand command = session.Command(
             "SELECT varno_id, level FROM players WHERE who_invite = @code ORDER BY id;", ("code", code));
         await using DbDataReader reader = await command.ExecuteReaderAsync(cancellationToken);
         var friends = new List<MMORespondInvitedUser>();
@@ -151,8 +151,8 @@ public abstract class SqlRewardStore : IRewardStore
 
     public async Task<int> QueueRankAsync(RewardPlayer player, CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection,
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
+        DbCommand command = session.Command(
             "SELECT COUNT(*) FROM players WHERE level > @level OR (level = @level AND id < @id);",
             ("level", player.Level), ("id", player.Id));
         return 1 + Convert.ToInt32(await command.ExecuteScalarAsync(cancellationToken), CultureInfo.InvariantCulture);
@@ -180,8 +180,8 @@ public abstract class SqlRewardStore : IRewardStore
 
     public async Task CheckAsync(CancellationToken cancellationToken)
     {
-        await using DbConnection connection = await OpenAsync(cancellationToken);
-        await using DbCommand command = Command(connection, "SELECT COUNT(*) FROM players WHERE id < 0;");
+        await using RewardStoreSession session = await OpenAsync(cancellationToken);
+        DbCommand command = session.Command("SELECT COUNT(*) FROM players WHERE id < 0;");
         await command.ExecuteScalarAsync(cancellationToken);
     }
 
@@ -199,9 +199,11 @@ public abstract class SqlRewardStore : IRewardStore
         return command;
     }
 
-    private static async Task<RewardPlayer?> FindAsync(DbConnection connection, string uid, CancellationToken cancellationToken)
+    private const string FindSql = $"SELECT {PlayerColumns} FROM players WHERE uid = @uid;";
+
+    private static async Task<RewardPlayer?> FindAsync(RewardStoreSession session, string uid, CancellationToken cancellationToken)
     {
-        await using DbCommand command = Command(connection, $"SELECT {PlayerColumns} FROM players WHERE uid = @uid;", ("uid", uid));
+        DbCommand command = session.Command(FindSql, ("uid", uid));
         await using DbDataReader reader = await command.ExecuteReaderAsync(cancellationToken);
         if (!await reader.ReadAsync(cancellationToken))
         {

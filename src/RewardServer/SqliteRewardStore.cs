@@ -10,7 +10,8 @@ public sealed class SqliteRewardStore : SqlRewardStore
 
     private readonly string _connectionString;
     private readonly SqliteWriteQueue _writes;
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = new();
+    private readonly System.Collections.Concurrent.ConcurrentBag<RewardStoreSession> _idle = new();
+    private bool _closed;
 
     private SqliteRewardStore(string path)
     {
@@ -19,7 +20,8 @@ public sealed class SqliteRewardStore : SqlRewardStore
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            // The store keeps its own connections open (below), with their statements.
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
         _writes = new SqliteWriteQueue(OpenAsync);
@@ -37,55 +39,40 @@ public sealed class SqliteRewardStore : SqlRewardStore
             Directory.CreateDirectory(folder);
         }
         var store = new SqliteRewardStore(path);
-        await using DbConnection connection = await store.OpenAsync(cancellationToken);
-        await using DbCommand wal = Command(connection, "PRAGMA journal_mode=WAL;");
-        await wal.ExecuteNonQueryAsync(cancellationToken);
-        await using DbCommand schema = Command(connection, """
-            CREATE TABLE IF NOT EXISTS players (
-                id          INTEGER PRIMARY KEY AUTOINCREMENT,
-                uid         TEXT NOT NULL UNIQUE,
-                game_id     TEXT NOT NULL,
-                varno_id    TEXT NOT NULL UNIQUE,
-                invite_code TEXT NOT NULL UNIQUE,
-                who_invite  TEXT NOT NULL DEFAULT '',
-                data        TEXT NOT NULL DEFAULT '',
-                version     INTEGER NOT NULL DEFAULT 0,
-                level       INTEGER NOT NULL DEFAULT 0,
-                roblox_id   TEXT NOT NULL DEFAULT '',
-                created_at  TEXT NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS players_by_inviter ON players (who_invite);
-            CREATE INDEX IF NOT EXISTS players_by_queue ON players (level, id);
-            CREATE TABLE IF NOT EXISTS nonces (
-                nonce       TEXT PRIMARY KEY,
-                expires_at  INTEGER NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS nonces_by_expiry ON nonces (expires_at);
-            """);
-        await schema.ExecuteNonQueryAsync(cancellationToken);
-        // Records made before installs had secrets are bound at their next login.
-        await using DbCommand hasSecret = Command(connection, "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'secret_hash';");
-        if (Convert.ToInt64(await hasSecret.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture) == 0)
+        await using (RewardStoreSession session = await store.OpenAsync(cancellationToken))
         {
-            await using DbCommand addSecret = Command(connection, "ALTER TABLE players ADD COLUMN secret_hash TEXT NOT NULL DEFAULT '';");
-            await addSecret.ExecuteNonQueryAsync(cancellationToken);
+            await using DbCommand wal = Command(session.Connection, "PRAGMA journal_mode=WAL;");
+            await wal.ExecuteNonQueryAsync(cancellationToken);
         }
+        RewardSchema.MigrateUp(RewardSchema.Database.Sqlite, store._connectionString);
         return store;
     }
 
-    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken)
+    // Connections stay open in the store's own pool: closing one would drop its prepared statements.
+    protected override async ValueTask<RewardStoreSession> OpenAsync(CancellationToken cancellationToken)
     {
+        if (_idle.TryTake(out RewardStoreSession? session))
+        {
+            return session;
+        }
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancellationToken);
-        // Once per database connection (the pool hands the same one out again). FULL syncs the WAL at every commit, so
-        // an acknowledged write survives a power cut too, not only a crash of the process.
-        if (!_prepared.TryGetValue(connection.Handle!, out _))
+        // FULL syncs the WAL at every commit, so an acknowledged write survives a power cut too, not only a crash of the process.
+        await using (DbCommand pragmas = Command(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;"))
         {
-            await using DbCommand pragmas = Command(connection, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;");
             await pragmas.ExecuteNonQueryAsync(cancellationToken);
-            _prepared.AddOrUpdate(connection.Handle!, this);
         }
-        return connection;
+        return new RewardStoreSession(connection, GiveBackAsync);
+    }
+
+    private ValueTask GiveBackAsync(RewardStoreSession session)
+    {
+        if (Volatile.Read(ref _closed) || session.Connection.State != System.Data.ConnectionState.Open)
+        {
+            return session.CloseAsync();
+        }
+        _idle.Add(session);
+        return ValueTask.CompletedTask;
     }
 
     // SQLite takes one writer at a time: the queue batches them, where its busy handler would sleep and retry.
@@ -100,8 +87,11 @@ public sealed class SqliteRewardStore : SqlRewardStore
     public override async ValueTask DisposeAsync()
     {
         await _writes.DisposeAsync();
-        // Pooled connections would keep the file open after the server stops.
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        // Open connections would keep the file open after the server stops.
+        Volatile.Write(ref _closed, true);
+        while (_idle.TryTake(out RewardStoreSession? session))
+        {
+            await session.CloseAsync();
+        }
     }
 }

@@ -12,10 +12,10 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
     private const int MaxBatch = 256;
 
     private readonly Channel<PendingWrite> _pending = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Func<CancellationToken, ValueTask<DbConnection>> _open;
+    private readonly Func<CancellationToken, ValueTask<RewardStoreSession>> _open;
     private readonly Task _writer;
 
-    public SqliteWriteQueue(Func<CancellationToken, ValueTask<DbConnection>> open)
+    public SqliteWriteQueue(Func<CancellationToken, ValueTask<RewardStoreSession>> open)
     {
         _open = open;
         _writer = Task.Run(WriteBatchesAsync);
@@ -58,13 +58,13 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
         var outcomes = new (int Rows, Exception? Error)[batch.Count];
         try
         {
-            await using DbConnection connection = await _open(CancellationToken.None);
-            await using DbTransaction transaction = await connection.BeginTransactionAsync();
+            await using RewardStoreSession session = await _open(CancellationToken.None);
+            await using DbTransaction transaction = await session.Connection.BeginTransactionAsync();
             for (int i = 0; i < batch.Count; i++)
             {
                 try
                 {
-                    await using DbCommand command = SqlRewardStore.Command(connection, batch[i].Sql, batch[i].Values);
+                    DbCommand command = session.Command(batch[i].Sql, batch[i].Values);
                     command.Transaction = transaction;
                     outcomes[i] = (await command.ExecuteNonQueryAsync(), null);
                 }

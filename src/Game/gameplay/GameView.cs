@@ -325,14 +325,35 @@ public class GameView : BaseView
     /// <summary>Holds the round (physics, its routines, the countdown) while a pop-up covers it, and lets it run on.</summary>
     public void SetRoundPaused(bool paused)
     {
-        if (RoundPaused == paused) return;
-        RoundPaused = paused;
-        Time.timeScale = paused ? 0f : 1f;
-        Timers.inst.SetPaused(DownCount, paused);
-        numTrans.SetPaused(paused);
+        heldByPopUp = paused;
+        ApplyHold();
     }
 
+    /// <summary>Held while a pop-up covers the round or the window is away (unfocused or minimised).</summary>
     public bool RoundPaused { get; private set; }
+
+    private bool heldByPopUp;
+    private bool heldAway;
+
+    protected override void OnApplicationFocus(bool hasFocus) => HoldWhileAway();
+
+    protected override void OnApplicationPause(bool paused) => HoldWhileAway();
+
+    private void HoldWhileAway()
+    {
+        heldAway = !Application.isFocused || Application.isPaused;
+        ApplyHold();
+    }
+
+    private void ApplyHold()
+    {
+        var hold = heldByPopUp || heldAway;
+        if (RoundPaused == hold) return;
+        RoundPaused = hold;
+        Time.timeScale = hold ? 0f : 1f;
+        Timers.inst.SetPaused(DownCount, hold);
+        numTrans.SetPaused(hold);
+    }
 
     public void CloseEndView2MainView(params object[] args)
     {
@@ -343,6 +364,8 @@ public class GameView : BaseView
 
     public void BackMainEvent(params object[] args)
     {
+        // The main screen is not held: nothing of the round is left to hold.
+        heldAway = false;
         SetRoundPaused(false);
         // The result of a round that ended under the settings leaves with the round.
         UIMgr.Instance!.CloseUI<GameEndView>();

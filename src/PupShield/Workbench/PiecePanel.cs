@@ -12,7 +12,7 @@ public static class PiecePanel
         var tag = piece["tag"]?.GetValue<string>() ?? "Untagged";
         var layer = piece["layer"]?.ToString() ?? "Default";
         Label(panel, "PieceName", DraftPieces.Name(piece), 20, 12, 440, 44, 36);
-        Label(panel, "PieceTagLayer", $"tag {tag} · layer {layer}", 470, 18, 420, 40, 28, DimText);
+        Label(panel, "PieceTagLayer", $"tag {tag} · layer {layer}", 470, 18, 410, 40, 28, DimText).shrinkToFit = true;
 
         var list = new GScrollView { name = "PieceFields", lineGap = 4 };
         list.SetXY(0, 66);
@@ -22,7 +22,7 @@ public static class PiecePanel
         {
             var row = new GComponent { name = "row:" + field.Key, opaque = true };
             row.SetSize(WorkbenchScreen.SideWidth, 52);
-            Label(row, "label", field.Key, 20, 8, 360, 44, 28, DimText);
+            Label(row, "label", field.Key, 20, 8, 350, 44, 28, DimText).shrinkToFit = true;
             var value = field.Get(piece);
             if (field.IsSwitch)
             {

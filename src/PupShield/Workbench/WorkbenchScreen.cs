@@ -44,6 +44,7 @@ public sealed class WorkbenchScreen
         Save = Button(Toolbar, "SaveBtn", "Save", X(4), Y(1), w, h, bench.Save);
         Button(Toolbar, "QuitBtn", "Quit", X(4), Y(2), w, h, bench.AskToLeave);
         Status = Label(Toolbar, "Status", "", 14, Y(2) + 4, X(4) - 28, 40, 30);
+        Status.shrinkToFit = true;
         Said = Label(Toolbar, "Said", "", 14, Y(3), SideWidth - 28, 72, 26, DimText);
         Said.wordWrap = true;
         Said.shrinkToFit = true;

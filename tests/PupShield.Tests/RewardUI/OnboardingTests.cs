@@ -141,6 +141,9 @@ public class OnboardingTests : IDisposable
                 Assert.True(real != null, $"step {i}: no shown {tap.mFocusTarget}");
                 Assert.Equal(Rounded(UiQuery.Centre(real)), Rounded(UiQuery.Centre(tap.mBtnExcute!)));
                 Assert.Same(tap.mBtnExcute, GRoot.inst.HitTest(UiQuery.Centre(real)));
+                var tip = tap.mGobTip!;
+                Assert.True(tip.y + tip.height <= tap.mBtnExcute!.y || tip.y >= tap.mBtnExcute.y + tap.mBtnExcute.height,
+                    $"step {i}: the tip ({tip.y:0}-{tip.y + tip.height:0}) lies over {tap.mFocusTarget} ({tap.mBtnExcute.y:0}-{tap.mBtnExcute.y + tap.mBtnExcute.height:0})");
             }
             mUi.Click("btnExcute");
         }

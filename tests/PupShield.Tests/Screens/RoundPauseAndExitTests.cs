@@ -7,7 +7,7 @@ using Varno;
 
 namespace PupShield.Tests.Screens;
 
-/// <summary>The settings pop-up over a running round, and the ways out of a round's result.</summary>
+/// <summary>The settings pop-up or a window that is away holding a running round, and the ways out of a round's result.</summary>
 public class RoundPauseAndExitTests
 {
     // Level 001: far from the dog, so the bees win this round.
@@ -48,6 +48,44 @@ public class RoundPauseAndExitTests
         // 5 s of play in all, less the 1.5 s (+ the click's two frames) played before the pause.
         Assert.InRange(r.FrameOf(Event.GameSuccess) - resumedAt, 300 - 94, 300 - 88);
         Assert.NotEqual(bodies, BodyPositions());
+    }
+
+    [Theory]
+    [InlineData("focus lost")]
+    [InlineData("minimised")]
+    [InlineData("focus lost under the settings")]
+    public void A_round_is_held_while_the_window_is_away_and_runs_on_when_it_comes_back(string pHow)
+    {
+        using var r = new RoundDriver();
+        var underSettings = pHow.EndsWith("under the settings", StringComparison.Ordinal);
+        void Away(bool away)
+        {
+            if (pHow == "minimised") r.Host.Runtime.SetPaused(away);
+            else r.Host.Runtime.SetFocus(!away);
+        }
+        r.DrawHint();
+        r.Host.Step(90);
+        if (underSettings) r.Host.ClickAndStep("set");
+        var countdown = Countdown;
+        var bodies = BodyPositions();
+
+        Away(true);
+        r.Host.Step(60 * 8);
+        Assert.Equal(countdown, Countdown);
+        Assert.Equal(bodies, BodyPositions());
+        Assert.Equal(0, r.Count(Event.GameSuccess) + r.Count(Event.GameFailed));
+
+        Away(false);
+        if (underSettings)
+        {
+            // Back in the window, the settings still hold the round until they close.
+            r.Host.Step(60 * 2);
+            Assert.Equal(countdown, Countdown);
+            r.Host.ClickAndStep("n13");
+        }
+        var resumedAt = r.Host.Frame;
+        Assert.True(r.Host.StepUntil(() => r.Count(Event.GameSuccess) == 1, 60 * 6));
+        Assert.InRange(r.FrameOf(Event.GameSuccess) - resumedAt, 300 - 94, 300 - 86);
     }
 
     [Fact]

@@ -13,6 +13,11 @@ public sealed class MMOGuideTap : MMOGuideStep
     public GHoleOverlay? mCover;
     public bool mEnabled;
 
+    /// <summary>Room kept between the tip and the control it points at.</summary>
+    public const float TipGap = 30;
+
+    private float mTipHomeY;
+
     /// <summary>A shown node to put the focus area on while the step shows (by name, searched on screen); empty keeps the layout's place.</summary>
     public string mFocusTarget = "";
 
@@ -26,6 +31,7 @@ public sealed class MMOGuideTap : MMOGuideStep
         mRctFocusArea = root.GetChild("focus");
         mBtnExcute = root.GetChild("btnExcute") as GButton;
         mGobTip = root.GetChild("tip");
+        mTipHomeY = mGobTip?.y ?? 0;
         mCover = new GHoleOverlay { name = "cover" };
         mCover.MakeFullScreen();
         root.AddChildAt(mCover, 0);
@@ -75,13 +81,26 @@ public sealed class MMOGuideTap : MMOGuideStep
         var topLeft = mRoot.GlobalToLocal(pTarget.LocalToGlobal(Vector2.Zero));
         var bottomRight = mRoot.GlobalToLocal(pTarget.LocalToGlobal(pTarget.size));
         var size = Vector2.Abs(bottomRight - topLeft);
+        var top = Math.Min(topLeft.Y, bottomRight.Y);
         foreach (var node in new[] { mBtnExcute, mRctFocusArea })
         {
             if (node == null) continue;
             node.scale = Vector2.One;
-            node.SetXY(Math.Min(topLeft.X, bottomRight.X), Math.Min(topLeft.Y, bottomRight.Y));
+            node.SetXY(Math.Min(topLeft.X, bottomRight.X), top);
             node.SetSize(size.X, size.Y);
         }
+        KeepTipClear(top, top + size.Y);
+    }
+
+    // The tip never lies over the control it points at: it moves above it, or below when there is no room above.
+    private void KeepTipClear(float pFocusTop, float pFocusBottom)
+    {
+        if (mGobTip == null) return;
+        var height = mGobTip.height;
+        var y = mTipHomeY;
+        if (y < pFocusBottom + TipGap && pFocusTop - TipGap < y + height)
+            y = pFocusTop - TipGap - height >= 0 ? pFocusTop - TipGap - height : pFocusBottom + TipGap;
+        mGobTip.y = y;
     }
 
     public void OnClickExcute()

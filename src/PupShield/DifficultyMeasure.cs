@@ -203,10 +203,12 @@ public static class DifficultyMeasure
     {
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture, $"cross-play of hints (each hint moved onto the other level's dog, {report.seeds} seeds; a hint wins at {WinningShare:P0} of them)");
-        sb.AppendLine($"{"level",-6} {"order",5} {"its hint wins",-40} won by the hints of");
+        sb.AppendLine($"{"level",-6} {"order",5}  its hint wins (how many: which) | won by the hints of (how many: which)");
+        static string Counted(List<string>? levels) => levels is null ? "(not played)" : $"{levels.Count}: {Levels(levels)}";
         foreach (var r in report.levels)
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{r.level,-6} {r.order,5} {Levels(r.hintWinsLevels),-40} {Levels(r.wonByHintsOf)}"));
-        sb.AppendLine(report.onePuzzle.Count == 0 ? "no two levels' hints win each other" : "one puzzle (hints win each other): " + string.Join(", ", report.onePuzzle.Select(p => string.Join("+", p))));
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{r.level,-6} {r.order,5}  {Counted(r.hintWinsLevels)} | {Counted(r.wonByHintsOf)}"));
+        var pairs = report.onePuzzle.Select(p => string.Join("+", p)).Order(StringComparer.Ordinal).ToList();
+        sb.AppendLine(pairs.Count == 0 ? "no two levels' hints win each other" : $"one puzzle (hints win each other), {pairs.Count} pairs: " + string.Join(", ", pairs));
         return sb.ToString();
     }
 }

@@ -87,7 +87,7 @@ public static class DifficultyMeasure
     /// <summary>The report from the rounds <see cref="Trials"/> listed, played in the same order.</summary>
     public static Report Summarise(List<ShippedLevel> levels, Plan plan, List<TrialPool.Trial> trials, TrialPool.Result[] played)
     {
-        var rounds = new Dictionary<(string Level, string Stroke), List<LevelTrial.Outcome>>();
+        var rounds = new Dictionary<(string Level, string Stroke), List<RoundResult>>();
         for (var i = 0; i < trials.Count; i++)
         {
             var key = (trials[i].Level.Level, trials[i].StrokeName);
@@ -114,10 +114,10 @@ public static class DifficultyMeasure
     }
 
     private static LevelDifficulty Summarise(ShippedLevel level, Plan plan, List<GestureSampler.Gesture> samples,
-        Dictionary<(string, string), List<LevelTrial.Outcome>> rounds, bool cross)
+        Dictionary<(string, string), List<RoundResult>> rounds, bool cross)
     {
-        List<LevelTrial.Outcome> Of(string stroke) => rounds.GetValueOrDefault((level.Level, stroke)) ?? [];
-        static double? Rate(IEnumerable<LevelTrial.Outcome> outcomes)
+        List<RoundResult> Of(string stroke) => rounds.GetValueOrDefault((level.Level, stroke)) ?? [];
+        static double? Rate(IEnumerable<RoundResult> outcomes)
         {
             var drawn = outcomes.Where(o => !o.NotDrawable).ToList();
             return drawn.Count == 0 ? null : drawn.Count(o => o.Won) / (double)drawn.Count;
@@ -203,10 +203,12 @@ public static class DifficultyMeasure
     {
         var sb = new StringBuilder();
         sb.AppendLine(CultureInfo.InvariantCulture, $"cross-play of hints (each hint moved onto the other level's dog, {report.seeds} seeds; a hint wins at {WinningShare:P0} of them)");
-        sb.AppendLine($"{"level",-6} {"order",5} {"its hint wins",-40} won by the hints of");
+        sb.AppendLine($"{"level",-6} {"order",5}  its hint wins (how many: which) | won by the hints of (how many: which)");
+        static string Counted(List<string>? levels) => levels is null ? "(not played)" : $"{levels.Count}: {Levels(levels)}";
         foreach (var r in report.levels)
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{r.level,-6} {r.order,5} {Levels(r.hintWinsLevels),-40} {Levels(r.wonByHintsOf)}"));
-        sb.AppendLine(report.onePuzzle.Count == 0 ? "no two levels' hints win each other" : "one puzzle (hints win each other): " + string.Join(", ", report.onePuzzle.Select(p => string.Join("+", p))));
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{r.level,-6} {r.order,5}  {Counted(r.hintWinsLevels)} | {Counted(r.wonByHintsOf)}"));
+        var pairs = report.onePuzzle.Select(p => string.Join("+", p)).Order(StringComparer.Ordinal).ToList();
+        sb.AppendLine(pairs.Count == 0 ? "no two levels' hints win each other" : $"one puzzle (hints win each other), {pairs.Count} pairs: " + string.Join(", ", pairs));
         return sb.ToString();
     }
 }

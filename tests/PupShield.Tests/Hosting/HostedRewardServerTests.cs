@@ -88,11 +88,13 @@ public class HostedRewardServerTests
 
     // The hosted server is up (it used to take these signals for itself, and the game played on); the game then
     // writes its stores, its report, and exits with the signal's code.
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     public void A_signal_ends_the_game_with_its_stores_written_while_the_hosted_server_runs(string pSignal, int pExitCode)
     {
+        // A shell starts background jobs with SIGINT ignored, and a process keeps a signal ignored at its start.
+        Skip.If(pSignal == "INT" && SigIntIgnoredHere(), "this test run was started with SIGINT ignored (as a background job)");
         using var dir = new TempDir();
         string report = Path.Combine(dir.Path, "report.json");
         string log = Path.Combine(dir.Path, "logs", "game.log");
@@ -123,6 +125,13 @@ public class HostedRewardServerTests
         Assert.Contains($"SIG{pSignal} received", written);
         Assert.Contains("run ended at frame", written);
         Assert.True(File.Exists(Path.Combine(dir.Path, "settings.json")));
+    }
+
+    // Signal 2 (SIGINT) in the mask of ignored signals, which children inherit.
+    private static bool SigIntIgnoredHere()
+    {
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
     }
 
     private static string ReadShared(string pPath)

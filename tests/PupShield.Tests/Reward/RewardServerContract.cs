@@ -501,7 +501,9 @@ public abstract class RewardServerContract
         string uid = NewUid(), secret = NewSecret();
         await logged.Status(Proven(Request<MMORequestLogin>(uid), secret));
         await logged.Status(Proven(Upload(uid, 2, "0A"), secret));
-        await logged.Status(Proven(Request<MMORequestLogin>(uid), secret[..^1] + "0"));
+        // Its last digit changed: one secret in sixteen already ends in "0".
+        string wrong = secret[..^1] + (secret[^1] == '0' ? "1" : "0");
+        Assert.Equal(RewardStatus.SecretRequired, await logged.Status(Proven(Request<MMORequestLogin>(uid), wrong)));
         await LoginBound(uid, secret);
 
         Assert.Contains(lines, l => l.Contains("Reward Login answered status 11", StringComparison.Ordinal));

@@ -34,9 +34,15 @@ internal sealed class BinaryPlistReader : IDisposable
     // takes at least one byte, so a file cannot make the reader do more work than it has bytes.
     private long referenceBudget;
 
-    private BinaryPlistReader(ReadOnlyMemory<byte> file)
+    // Whether a dictionary's keys are all read before its values: the order broken files have always been
+    // checked in, so the order their errors are reported in. Otherwise each key is read beside its value and
+    // hashed while it is still in the cache, which keeps a large dictionary's per-item cost flat.
+    private readonly bool keysFirst;
+
+    private BinaryPlistReader(ReadOnlyMemory<byte> file, bool keysFirst)
     {
         this.file = file;
+        this.keysFirst = keysFirst;
         var data = file.Span;
         if (data.Length < TrailerSize)
         {
@@ -70,8 +76,17 @@ internal sealed class BinaryPlistReader : IDisposable
     /// <summary>Decodes the root object of <paramref name="file"/>, which begins with the binary header.</summary>
     public static object? Read(ReadOnlyMemory<byte> file)
     {
-        using var reader = new BinaryPlistReader(file);
-        return reader.ReadObject(0, 0);
+        try
+        {
+            using var reader = new BinaryPlistReader(file, keysFirst: false);
+            return reader.ReadObject(0, 0);
+        }
+        catch (VNGPlistException)
+        {
+            // Both orders visit the same objects, so this read fails too, with the error reported first.
+            using var checking = new BinaryPlistReader(file, keysFirst: true);
+            return checking.ReadObject(0, 0);
+        }
     }
 
     public void Dispose() => ArrayPool<byte>.Shared.Return(objectStates);
@@ -213,23 +228,41 @@ internal sealed class BinaryPlistReader : IDisposable
         int start = ReadCount(Area, offset, marker, 2L * referenceSize, out int count);
         objectStates[number] = StateOnPath;
         var dictionary = new Dictionary<string, object?>(count);
-        var keys = new string[count];
-        for (int i = 0; i < count; i++)
+        if (keysFirst)
         {
-            keys[i] = ReadObject(ReadReference(start, i), depth + 1) as string
-                ?? throw new VNGPlistException("A dictionary key is not a string");
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            if (!dictionary.TryAdd(keys[i], ReadObject(ReadReference(start, count + i), depth + 1)))
+            var keys = new string[count];
+            for (int i = 0; i < count; i++)
             {
-                throw new VNGPlistException($"The dictionary holds the key '{keys[i]}' twice");
+                keys[i] = ReadKey(start, i, depth);
+            }
+
+            for (int i = 0; i < count; i++)
+            {
+                Add(dictionary, keys[i], ReadObject(ReadReference(start, count + i), depth + 1));
+            }
+        }
+        else
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Add(dictionary, ReadKey(start, i, depth), ReadObject(ReadReference(start, count + i), depth + 1));
             }
         }
 
         objectStates[number] = 0;
         return dictionary;
+    }
+
+    private string ReadKey(int start, int index, int depth) =>
+        ReadObject(ReadReference(start, index), depth + 1) as string
+            ?? throw new VNGPlistException("A dictionary key is not a string");
+
+    private static void Add(Dictionary<string, object?> dictionary, string key, object? value)
+    {
+        if (!dictionary.TryAdd(key, value))
+        {
+            throw new VNGPlistException($"The dictionary holds the key '{key}' twice");
+        }
     }
 
     private ulong ReadReference(int start, int index) =>

@@ -24,7 +24,7 @@ public static class VNGPlist
     public static object? readPlist(byte[] data) =>
         data.AsSpan().StartsWith(BinaryHeader)
             ? BinaryPlistReader.Read(data)
-            : ReadXml(new MemoryStream(data, writable: false));
+            : XmlPlistReader.Read(new MemoryStream(data, writable: false));
 
     public static plistType getPlistType(Stream stream)
     {
@@ -49,7 +49,7 @@ public static class VNGPlist
             stream.Position = 0;
         }
 
-        return type == plistType.Binary ? BinaryPlistReader.Read(Remaining(stream)) : ReadXml(stream);
+        return type == plistType.Binary ? BinaryPlistReader.Read(Remaining(stream)) : XmlPlistReader.Read(stream);
     }
 
     // The rest of the stream, without a copy when it already lies in memory.
@@ -90,144 +90,7 @@ public static class VNGPlist
     private static VNGPlistException TooDeep() =>
         new(string.Format(CultureInfo.InvariantCulture, "The property list nests deeper than {0} levels", MaxDepth));
 
-    private static VNGPlistException DuplicateKey(string key) =>
-        new(string.Format(CultureInfo.InvariantCulture, "The dictionary holds the key '{0}' twice", key));
-
     // ---- XML ----
-
-    private static object? ReadXml(Stream stream)
-    {
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Ignore,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        // Whitespace is kept so that a string of blanks survives; layout whitespace is skipped below.
-        var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = true };
-        try
-        {
-            using var reader = XmlReader.Create(stream, settings);
-            document.Load(reader);
-        }
-        catch (Exception e) when (e is XmlException or ArgumentException)
-        {
-            // The document loader reports some malformed declarations as argument errors.
-            throw new VNGPlistException(e.Message, e);
-        }
-
-        var first = ValueNodes(document.DocumentElement!).FirstOrDefault()
-            ?? throw new VNGPlistException("The plist element holds no value");
-        return ReadXmlNode(first, 0);
-    }
-
-    private static List<XmlNode> ValueNodes(XmlNode parent)
-    {
-        var nodes = new List<XmlNode>();
-        foreach (XmlNode child in parent.ChildNodes)
-        {
-            if (child.NodeType is not (XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace))
-            {
-                nodes.Add(child);
-            }
-        }
-
-        return nodes;
-    }
-
-    private static object? ReadXmlNode(XmlNode node, int depth)
-    {
-        if (depth > MaxDepth)
-        {
-            throw TooDeep();
-        }
-
-        // Only scalar elements read their text: a container's text is its whole subtree.
-        string text = node.Name is "dict" or "array" ? string.Empty : node.InnerText;
-        switch (node.Name)
-        {
-            case "dict":
-                return ReadXmlDictionary(node, depth);
-            case "array":
-                var list = new List<object?>();
-                foreach (var child in ValueNodes(node))
-                {
-                    var item = ReadXmlNode(child, depth + 1);
-                    if (item != null)
-                    {
-                        list.Add(item);
-                    }
-                }
-
-                return list;
-            case "string":
-                return text;
-            case "integer":
-                return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)
-                    ? i
-                    : throw new VNGPlistException($"The integer element holds '{text}', which is not a 32-bit integer");
-            case "real":
-                return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)
-                    ? d
-                    : throw new VNGPlistException($"The real element holds '{text}', which is not a number");
-            case "date":
-                try
-                {
-                    return XmlConvert.ToDateTime(text, XmlDateTimeSerializationMode.Utc);
-                }
-                catch (FormatException e)
-                {
-                    throw new VNGPlistException($"The date element holds '{text}', which is not a date", e);
-                }
-
-            case "data":
-                try
-                {
-                    return Convert.FromBase64String(text);
-                }
-                catch (FormatException e)
-                {
-                    throw new VNGPlistException("The data element does not hold Base64 text", e);
-                }
-
-            case "true":
-                return true;
-            case "false":
-                return false;
-            case "null":
-                return null;
-            default:
-                throw new VNGPlistException(string.Format(CultureInfo.InvariantCulture, "Plist Node `{0}' is not supported", node.Name));
-        }
-    }
-
-    private static Dictionary<string, object?> ReadXmlDictionary(XmlNode node, int depth)
-    {
-        var children = ValueNodes(node);
-        if (children.Count % 2 != 0)
-        {
-            throw new VNGPlistException("Dictionary elements must have an even number of child nodes");
-        }
-
-        var dictionary = new Dictionary<string, object?>();
-        for (int i = 0; i < children.Count; i += 2)
-        {
-            if (children[i].Name != "key")
-            {
-                throw new VNGPlistException("expected a key node");
-            }
-
-            string key = children[i].InnerText;
-            var value = ReadXmlNode(children[i + 1], depth + 1);
-            if (value != null && !dictionary.TryAdd(key, value))
-            {
-                throw DuplicateKey(key);
-            }
-        }
-
-        return dictionary;
-    }
 
     private static byte[] ComposeXml(object? value)
     {

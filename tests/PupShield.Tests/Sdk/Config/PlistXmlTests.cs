@@ -14,6 +14,8 @@ public class PlistXmlTests
         { "<integer> -7 </integer>", -7 },
         { "<real>1.5</real>", 1.5 },
         { "<string>  two  words </string>", "  two  words " },
+        { "<string>a<b>b<![CDATA[c]]></b> d</string>", "abc d" },
+        { "<integer>3</integer><foo/>", 3 },
         { "<string/>", "" },
         { "<date>2001-01-02T00:00:00Z</date>", new DateTime(2001, 1, 2, 0, 0, 0, DateTimeKind.Utc) },
         { "<data>\n  3q2+7w==\n</data>", new byte[] { 0xDE, 0xAD, 0xBE, 0xEF } },
@@ -48,10 +50,23 @@ public class PlistXmlTests
     [InlineData("<data>!!</data>", "Base64")]
     [InlineData("", "holds no value")]
     [InlineData("<array><string>unclosed</array>", "string")]
+    // The first fault a whole-document check finds wins: malformed XML anywhere, then an enclosing odd dictionary.
+    [InlineData("<array><foo/></array><bar>", "bar")]
+    [InlineData("<dict><key>a</key><dict><key>b</key><foo/><key>c</key></dict><key>d</key></dict>", "Dictionary elements must have an even number of child nodes")]
+    [InlineData("<dict><key>a</key><array><foo/></array><key>b</key></dict>", "Dictionary elements must have an even number of child nodes")]
+    [InlineData("<dict><key>a</key><array><foo/></array></dict>", "Plist Node `foo' is not supported")]
+    [InlineData("<array><![CDATA[x]]></array>", "Plist Node `#cdata-section' is not supported")]
     public void Broken_documents_fail_with_the_codec_error(string body, string message)
     {
         var error = Assert.Throws<VNGPlistException>(() => VNGPlist.readPlistSource(Plist(body)));
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_version_other_than_1_x_is_refused()
+    {
+        var error = Assert.Throws<VNGPlistException>(() => VNGPlist.readPlistSource("<?xml version=\"1.0x\"?><plist><true/></plist>"));
+        Assert.Contains("Wrong XML version information", error.Message);
     }
 
     [Fact]

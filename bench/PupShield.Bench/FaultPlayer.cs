@@ -16,12 +16,10 @@ public static class FaultPlayer
 {
     public static int Run(string dataDir)
     {
-        var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = 1 });
-        using (host)
+        using (var driver = GameDriver.Headless(new EngineOptions { DataDir = dataDir, Seed = 1 }).Boot(rewardProgram: false).ToMainScreen())
+        using (driver.Enter())
         {
-            GameBoot.Start(host.Runtime, rewardProgram: false);
-            if (!host.StepUntil(GameBoot.ShowsMainScreen, 240)) throw new InvalidOperationException("start-up did not reach the main screen");
-            host.Step();
+            var host = driver.Host;
             var game = Game.Instance!;
             Say("start", game);
             host.ClickAndStep("StartBtn");
@@ -58,7 +56,7 @@ public static class FaultPlayer
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} {game.UserData.GoldCount} {game.LevelData.currentLevel}"));
 
     // One round by the level's hint, its result left as a player leaves it; a won round is paid plainly.
-    private static void PlayRound(HeadlessHost host, Game game)
+    private static void PlayRound(GameHost host, Game game)
     {
         host.Step(2);
         HintStroke.Queue(host, HintStroke.ForOrder(game.LevelData.currentLevel));
@@ -88,5 +86,5 @@ public static class FaultPlayer
         else Console.WriteLine("lost");
     }
 
-    private static bool Visible(HeadlessHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;
+    private static bool Visible(GameHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Hosting;
 
 namespace PupShield.Bench;
 
@@ -10,9 +9,9 @@ public static class HeadlessIdleBenchmark
     public static void Run()
     {
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
-        using (var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 }))
+        using (var driver = GameDriver.Headless(new EngineOptions { DataDir = dir, Seed = 1 }).Boot())
         {
-            GameBoot.Start(host.Runtime);
+            var host = driver.Host;
             host.Step(120);
             foreach (var frames in new[] { 1_000, 10_000, 30_000 })
             {

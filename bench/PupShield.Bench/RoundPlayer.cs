@@ -6,7 +6,7 @@ namespace PupShield.Bench;
 /// <summary>One booted run of the game that plays levels round after round, as the result screen replays them, drawing
 /// the hint; it measures the frames from the first point of the stroke to the end of the round, and apart the
 /// round proper: from the round's start (the line released) to its end flag.</summary>
-public sealed class RoundPlayer : IDisposable, LevelTrial.IWatch
+public sealed class RoundPlayer : IDisposable, IRoundWatch
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "pupshield-round-" + Guid.NewGuid().ToString("N"));
     private readonly LevelTrial trial;
@@ -27,16 +27,16 @@ public sealed class RoundPlayer : IDisposable, LevelTrial.IWatch
         this.recorder = recorder;
         // Rounds are measured without the reward program and its loopback server, as the validator plays them.
         trial = new LevelTrial(dir, 1, new LevelTrial.Boot(null, beforeStart, storesOnDisk));
-        trial.RoundStarted += () =>
+        trial.Driver.RoundStarted += () =>
         {
-            started = trial.Frame;
+            started = trial.Driver.Frame;
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             wallAtStart = Stopwatch.GetTimestamp();
             cpuAtStart = ThreadCpuTime.Seconds();
             this.recorder?.MarkRoundStart();
         };
         if (recorder == null) return;
-        using var scope = trial.Enter();
+        using var scope = trial.Driver.Enter();
         Physics2D.WorldObserver = recorder;
     }
 
@@ -47,18 +47,18 @@ public sealed class RoundPlayer : IDisposable, LevelTrial.IWatch
         var outcome = trial.Play(order, seed, HintStroke.ForOrder, this);
         if (started < 0) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never began");
         if (!outcome.Decided) throw new InvalidOperationException($"level order {order}, seed {seed}: the round never ended");
-        return new RoundMeasure(outcome.Won, trial.Frame - firstFrame, cpu, allocated, trial.Frame - started, roundCpu, roundWall, allocatedAtEnd - allocatedAtStart);
+        return new RoundMeasure(outcome.Won, trial.Driver.Frame - firstFrame, cpu, allocated, trial.Driver.Frame - started, roundCpu, roundWall, allocatedAtEnd - allocatedAtStart);
     }
 
-    void LevelTrial.IWatch.StrokeStarting()
+    void IRoundWatch.StrokeStarting()
     {
         recorder?.BeginTiming();
-        firstFrame = trial.Frame;
+        firstFrame = trial.Driver.Frame;
         allocated = GC.GetAllocatedBytesForCurrentThread();
         cpu = ThreadCpuTime.Seconds();
     }
 
-    void LevelTrial.IWatch.RoundOver()
+    void IRoundWatch.RoundOver()
     {
         var now = ThreadCpuTime.Seconds();
         roundWall = Stopwatch.GetElapsedTime(wallAtStart).TotalSeconds;

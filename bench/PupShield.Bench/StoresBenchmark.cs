@@ -64,6 +64,7 @@ public static class StoresBenchmark
     {
         var data = Path.Combine(dir, $"settings-{keys}-{textLength}");
         using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
+        using var scope = runtime.Enter();
         for (var k = 0; k < keys; k++) PlayerPrefs.SetString("Key" + k, new string('v', textLength));
         Frames(runtime, f => Change(4, f));
         var one = Frames(runtime, f => Change(1, f));
@@ -82,6 +83,7 @@ public static class StoresBenchmark
     {
         var data = Path.Combine(dir, "reward");
         using var runtime = new EngineRuntime(new EngineOptions { DataDir = data, Seed = 1 });
+        using var scope = runtime.Enter();
         var user = MMO.MMOUserData.Instance;
         for (var i = 0; i < 200; i++) user.AddSkinPieceCount(i, i);
         void TwoSaves(int frame)

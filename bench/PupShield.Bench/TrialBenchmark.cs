@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
 
 namespace PupShield.Bench;
 
@@ -57,9 +56,8 @@ public static class TrialBenchmark
         var sound = new Phase();
         for (var i = -5; i < Trials; i++)
         {
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, InMemoryStores = true });
-            using var scope = host.Runtime.Enter();
-            GameBoot.Start(host.Runtime, rewardProgram: false);
+            using var driver = GameDriver.Headless(new EngineOptions { DataDir = dir, InMemoryStores = true }).Boot(rewardProgram: false);
+            using var scope = driver.Enter();
             template.Begin();
             EngineObject.Instantiate((Prefab)Resources.Load("Prefabs/Item/Cannonball")!);
             template.End(i >= 0);

@@ -27,6 +27,7 @@ public sealed class DesktopHost : GameHost
 
     private DesktopHost(Task<FontAtlas?> font, EngineOptions options, string title) : base(OpenWindow(options, title))
     {
+        using var scope = Runtime.Enter();
         designW = options.DesignWidth;
         designH = options.DesignHeight;
         Raylib.SetWindowMinSize(180, 320);
@@ -73,35 +74,41 @@ public sealed class DesktopHost : GameHost
     /// <summary>Asked when the window's close button is pressed: true lets the window close, false keeps it open (the game asks first).</summary>
     public Func<bool>? CloseRequested { get; set; }
 
-    /// <summary>Runs until the window closes or <paramref name="maxFrames"/> frames have passed; writes the last frame to <paramref name="screenshot"/>.</summary>
-    public void Run(int? maxFrames, string? screenshot, Action? everyFrame = null)
+    /// <summary>Where the last frame of <see cref="GameHost.Run"/> is written as PNG, when set.</summary>
+    public string? Screenshot { get; set; }
+
+    protected override bool BeginFrame()
     {
-        while (!Runtime.QuitRequested)
+        if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) return false;
+        placement.Track();
+        Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
+        var focused = Raylib.IsWindowFocused();
+        var losing = Runtime.IsFocused && !focused;
+        Runtime.SetFocus(focused);
+        // The player may be switching away for good (closing from the task bar, logging out): what the game
+        // holds, including what it stored on hearing the focus go, is on disk before the next frame.
+        if (losing) Runtime.StoreWriter.Flush();
+        Runtime.SetPaused(Raylib.IsWindowMinimized());
+        FeedMouse();
+        FeedKeys();
+        return true;
+    }
+
+    protected override float FrameLength(bool counted) => counted ? FrameSeconds : Raylib.GetFrameTime();
+
+    protected override void EndFrame()
+    {
+        Render();
+        if (Icon != null && !iconSet)
         {
-            if (Raylib.WindowShouldClose() && (CloseRequested?.Invoke() ?? true)) break;
-            placement.Track();
-            Raylib.SetTargetFPS(Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : 60);
-            var focused = Raylib.IsWindowFocused();
-            var losing = Runtime.IsFocused && !focused;
-            Runtime.SetFocus(focused);
-            // The player may be switching away for good (closing from the task bar, logging out): what the game
-            // holds, including what it stored on hearing the focus go, is on disk before the next frame.
-            if (losing) Runtime.StoreWriter.Flush();
-            Runtime.SetPaused(Raylib.IsWindowMinimized());
-            FeedMouse();
-            FeedKeys();
-            everyFrame?.Invoke();
-            // A fixed frame length when frames are counted keeps counted runs (screenshots, scripts) repeatable.
-            StepFrame(maxFrames.HasValue ? 1f / 60f : Raylib.GetFrameTime());
-            Render();
-            if (Icon != null && !iconSet)
-            {
-                SetIcon(Icon);
-                iconSet = true;
-            }
-            if (maxFrames.HasValue && Frame >= maxFrames.Value) break;
+            SetIcon(Icon);
+            iconSet = true;
         }
-        if (screenshot != null) SaveScreenshot(screenshot);
+    }
+
+    protected override void RunEnded()
+    {
+        if (Screenshot != null) SaveScreenshot(Screenshot);
     }
 
     private bool iconSet;

@@ -12,13 +12,13 @@ public static class ContactSheetCommand
 {
     private const int Columns = 10;
 
-    /// <summary>Loads the level at <paramref name="order"/> on the shown game screen as a player meets it the first time.</summary>
-    public static void ShowLevel(Game game, int order)
+    /// <summary>Opens the level at <paramref name="order"/> on the game screen as a player meets it the first time.</summary>
+    public static void ShowLevel(GameDriver driver, int order)
     {
-        game.LevelData.currentLevel = order;
+        using var scope = driver.Enter();
         // The screen shows the player's level count, which is the level's order when it is met for the first time.
-        game.LevelData.totalLevel = order;
-        UIMgr.Instance!.GetUI<GameView>().LoadLevel();
+        Game.Instance!.LevelData.totalLevel = order;
+        driver.OpenLevel(order);
     }
 
     public static Command Create()
@@ -36,21 +36,19 @@ public static class ContactSheetCommand
         try
         {
             using var host = new DesktopHost(new EngineOptions { DataDir = dir, Seed = 1, ResourceRoot = GameIdentity.ResourceRoot(), ProductName = GameIdentity.ProductName }, "PupShield levels");
-            GameBoot.Start(host.Runtime, rewardProgram: false);
-            for (var i = 0; i < 600 && !GameBoot.ShowsMainScreen(); i++)
-                host.StepFrame(1f / 60f);
-            var game = Game.Instance ?? throw new InvalidOperationException("start-up did not reach the main screen");
+            using var driver = new GameDriver(host, ownsHost: false).Boot(rewardProgram: false).ToMainScreen();
+            using var scope = driver.Enter();
+            var game = Game.Instance!;
             var count = game.MaxLevelCount;
             using var sheet = new ImageSheet(Columns, (count + Columns - 1) / Columns, 216, 384);
-            UIMgr.Instance!.ShowUI<GameView>();
-            UIMgr.Instance.CloseUI<MainView>();
             ProgressLine.Show("contact-sheet", "levels", progress =>
             {
+                using var inRun = driver.Enter();
                 for (var order = 1; order <= count; order++)
                 {
-                    ShowLevel(game, order);
+                    ShowLevel(driver, order);
                     // Long enough for the guide hand to appear, short of anything moving.
-                    for (var f = 0; f < 20; f++) host.StepFrame(1f / 60f);
+                    driver.Step(18);
                     var row = Level_ConfigData.GetData(game.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
                     var caption = $"{order}. {row.Level} {(row.Type == 1 ? "weapon" : "bee")}{(row.TipsType == 1 ? " guide" : "")}";
                     host.RenderInto(sheet, order - 1, caption);

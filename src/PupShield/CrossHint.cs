@@ -15,7 +15,7 @@ public static class CrossHint
     public static string? LevelOf(string strokeName) => strokeName.StartsWith("hint-of-", StringComparison.Ordinal) ? strokeName["hint-of-".Length..] : null;
 
     /// <summary>Level <paramref name="from"/>'s hint, moved by the step from its dog to the dog of the level being played.</summary>
-    public static LevelTrial.StrokeChoice Of(string from) => order =>
+    public static StrokeChoice Of(string from) => order =>
     {
         var row = GameConfig.Level_ConfigData.GetData(Game.Instance!.GetLevelId(order).ToString(CultureInfo.InvariantCulture))!;
         var here = row.Level;

@@ -95,7 +95,7 @@ public static class DifficultyMeasure
     /// <summary>The report from the rounds <see cref="Trials"/> listed, played in the same order.</summary>
     public static Report Summarise(List<ShippedLevel> levels, Plan plan, List<TrialPool.Trial> trials, TrialPool.Result[] played)
     {
-        var rounds = new Dictionary<(string Level, string Stroke), List<LevelTrial.Outcome>>();
+        var rounds = new Dictionary<(string Level, string Stroke), List<RoundResult>>();
         for (var i = 0; i < trials.Count; i++)
         {
             var key = (trials[i].Level.Level, trials[i].StrokeName);
@@ -122,10 +122,10 @@ public static class DifficultyMeasure
     }
 
     private static LevelDifficulty Summarise(ShippedLevel level, Plan plan, List<GestureSampler.Gesture> samples,
-        Dictionary<(string, string), List<LevelTrial.Outcome>> rounds, bool cross)
+        Dictionary<(string, string), List<RoundResult>> rounds, bool cross)
     {
-        List<LevelTrial.Outcome> Of(string stroke) => rounds.GetValueOrDefault((level.Level, stroke)) ?? [];
-        static double? Rate(IEnumerable<LevelTrial.Outcome> outcomes)
+        List<RoundResult> Of(string stroke) => rounds.GetValueOrDefault((level.Level, stroke)) ?? [];
+        static double? Rate(IEnumerable<RoundResult> outcomes)
         {
             var drawn = outcomes.Where(o => !o.NotDrawable).ToList();
             return drawn.Count == 0 ? null : drawn.Count(o => o.Won) / (double)drawn.Count;

@@ -59,52 +59,34 @@ public static class GameRun
         script?.AddCommand("reward", (_, args) => OpenRewardScreen(args));
         script?.Validate();
 
-        if (o.Headless)
-        {
-            using var host = new HeadlessHost(options);
-            using var signals = new ExitSignals(host.Runtime);
-            trace.Follow(host.Runtime.Log);
-            trace.Mark("headless host created");
-            using var server = Boot(host.Runtime, choices, trace);
-            var last = o.Frames ?? script!.Steps[^1].Frame + 60;
-            while (host.Frame < last && !host.Runtime.QuitRequested)
-            {
-                // Once the first frame is out, and only when more follow: a run of one frame has no use for it.
-                if (host.Frame >= 1) server?.Start();
-                script?.Before(host, host.Frame + 1);
-                host.Step();
-                trace.FrameDone();
-            }
-            Finish(host.Runtime, o);
-            return Unplayable() ?? signals.ExitCode ?? 0;
-        }
-        if (!DesktopHost.DisplayAvailable)
+        if (!o.Headless && !DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        var warmUp = StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
-        using (var host = new DesktopHost(options, GameIdentity.WindowTitle))
+        var warmUp = o.Headless ? null : StartupWarmUp.Begin(options, choices.Scene ?? GameBoot.FirstScene);
+        using GameHost host = o.Headless ? new HeadlessHost(options) : new DesktopHost(options, GameIdentity.WindowTitle) { Screenshot = o.Screenshot, Icon = new WindowIconArt() };
+        using var scope = host.Runtime.Enter();
+        using var signals = new ExitSignals(host.Runtime);
+        trace.Follow(host.Runtime.Log);
+        trace.Mark(o.Headless ? "headless host created" : "window opened");
+        if (warmUp != null)
         {
-            using var signals = new ExitSignals(host.Runtime);
-            trace.Follow(host.Runtime.Log);
-            trace.Mark("window opened");
-            host.Icon = new WindowIconArt();
             warmUp.Join(host.Runtime.Log);
             trace.Mark("warm-up done");
-            using var server = Boot(host.Runtime, choices, trace);
-            host.Run(o.Frames, o.Screenshot, () =>
-            {
-                // Called before each frame: from the second on, the first one has been drawn.
-                if (host.Frame >= 1)
-                {
-                    trace.FrameDone();
-                    server?.Start();
-                }
-                script?.Before(host, host.Frame + 1);
-            });
-            trace.FrameDone();
-            Finish(host.Runtime, o);
-            if ((Unplayable() ?? signals.ExitCode) is { } code) return code;
         }
-        return 0;
+        using var server = Boot(host.Runtime, choices, trace);
+        host.Run(o.Frames ?? (o.Headless ? script!.Steps[^1].Frame + 60 : null), () =>
+        {
+            // From the second frame on, the first one is out (and, in a window, drawn); a run of one frame has no use
+            // for the server.
+            if (host.Frame >= 1)
+            {
+                trace.FrameDone();
+                server?.Start();
+            }
+            script?.Before(host, host.Frame + 1);
+        });
+        trace.FrameDone();
+        Finish(host.Runtime, o);
+        return Unplayable() ?? signals.ExitCode ?? 0;
     }
 
     // A run whose every level was left out for broken assets says so, as a bad command line would.

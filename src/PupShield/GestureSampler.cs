@@ -19,7 +19,7 @@ public static class GestureSampler
     public sealed record Gesture(string Name, string Class, Func<LevelLayout, List<Vector2>> Shape)
     {
         /// <summary>The gesture on the loaded level, as the player's pointer draws it.</summary>
-        public LevelTrial.StrokeChoice Stroke => _ => PlayerStroke.ToScreen(Shape(LevelLayout.OfLoadedLevel()));
+        public StrokeChoice Stroke => _ => PlayerStroke.ToScreen(Shape(LevelLayout.OfLoadedLevel()));
     }
 
     /// <summary>Every class the sampler draws, in the order it cycles through them.</summary>

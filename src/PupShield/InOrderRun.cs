@@ -55,15 +55,14 @@ public static class InOrderRun
     /// <summary>One run of the game from start-up through every level in <paramref name="levels"/>, in their order, its stores in memory.</summary>
     public static SeedRun Play(List<ShippedLevel> levels, int seed, string dataDir, string? resourceRoot = null)
     {
-        using var host = new HeadlessHost(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = resourceRoot });
-        GameBoot.Start(host.Runtime, rewardProgram: false);
-        if (!host.StepUntil(GameBoot.ShowsMainScreen, 240))
-            throw new InvalidOperationException("start-up did not reach the main screen");
-        host.Step();
+        using var driver = GameDriver.Headless(new EngineOptions { DataDir = dataDir, Seed = seed, InMemoryStores = true, ResourceRoot = resourceRoot })
+            .Boot(rewardProgram: false).ToMainScreen();
+        using var scope = driver.Enter();
+        var host = driver.Host;
         var game = Game.Instance!;
         game.LevelData.currentLevel = levels[0].Order;
         game.LevelData.totalLevel = levels[0].Order;
-        host.ClickAndStep("StartBtn");
+        driver.Click("StartBtn");
 
         var outcomes = new List<LevelOutcome>();
         for (var i = 0; i < levels.Count; i++)
@@ -71,21 +70,21 @@ public static class InOrderRun
             var level = levels[i];
             if (game.LevelData.currentLevel != level.Order)
                 throw new InvalidOperationException($"the game moved to order {game.LevelData.currentLevel}, expected {level.Order}");
-            host.Step(2);
+            driver.Step(2);
             var stroke = HintStroke.ForOrder(level.Order);
             var underStart = NodePath(host.Ui.HitTest(stroke[0]));
-            HintStroke.Queue(host, stroke);
-            if (!host.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
+            driver.Draw(stroke);
+            if (!driver.StepUntil(() => game.CacheData.isGameOver, 60 * 30))
                 throw new InvalidOperationException($"level {level.Level} was not decided within 30 s (shown: {string.Join(", ", UIMgr.Instance!.ShownViews)}; under the stroke's start: {underStart}; line points: {GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.pointList.Count})");
             var won = game.CacheData.isSuccess;
-            outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : LevelTrial.CauseName(game.CacheData.lossCause)));
+            outcomes.Add(new LevelOutcome(level.Level, level.Order, won, won ? "" : RoundResult.CauseName(game.CacheData.lossCause)));
             // A lost level is retried by the game; the run moves on to the next one instead.
             if (!won && i + 1 < levels.Count)
             {
                 game.LevelData.currentLevel = levels[i + 1].Order;
                 game.LevelData.totalLevel = levels[i + 1].Order;
             }
-            LeaveResult(host, won);
+            LeaveResult(driver, won);
         }
         return new SeedRun(seed, outcomes);
     }
@@ -93,7 +92,7 @@ public static class InOrderRun
     private const int ResultReadingFrames = 90;
 
     /// <summary>Waits for the result screen and leaves it as a player does: the ad closed when it may be, the plain payout or the plain retry.</summary>
-    private static void LeaveResult(HeadlessHost host, bool won)
+    private static void LeaveResult(GameDriver driver, bool won)
     {
         var next = false;
         void OnNext(object[] _) => next = true;
@@ -101,6 +100,7 @@ public static class InOrderRun
         try
         {
             var button = won ? "ClaimBtn" : "n44";
+            var host = driver.Host;
             var limit = host.Frame + 60 * 30;
             var resultShown = -1;
             // A player reads the result for a moment (its interstitial comes and is closed meanwhile) before leaving it;
@@ -129,5 +129,5 @@ public static class InOrderRun
         return names.Count == 0 ? "nothing" : string.Join(" in ", names);
     }
 
-    private static bool Visible(HeadlessHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;
+    private static bool Visible(GameHost host, string node) => UiQuery.FindVisible(host.Ui, node) != null;
 }

@@ -39,10 +39,10 @@ public static class NoviceStrokes
     };
 
     /// <summary>A family stroke as a player's pointer draws it on the loaded level.</summary>
-    public static LevelTrial.StrokeChoice Novice(Func<List<Vector2>> template) => _ => PlayerStroke.ToScreen(template());
+    public static StrokeChoice Novice(Func<List<Vector2>> template) => _ => PlayerStroke.ToScreen(template());
 
     /// <summary>A hand copy of the loaded level's hint as a player's pointer draws it.</summary>
-    public static LevelTrial.StrokeChoice Copied(Func<List<Vector2>, List<Vector2>> copy) =>
+    public static StrokeChoice Copied(Func<List<Vector2>, List<Vector2>> copy) =>
         order => PlayerStroke.ToScreen(StrokePath.Dense(copy(HintTemplate(order))));
 
     /// <summary>The hint path of the level at <paramref name="order"/> in template units.</summary>

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 
 namespace PupShield;
 
@@ -41,14 +40,9 @@ public sealed class StartupWarmUp
     {
         try
         {
-            using var host = new HeadlessHost(options);
-            using (host.Runtime.Enter())
-            {
-                // No server address: whatever the throwaway run would send fails inside the process.
-                MMO.MMOConstConfig.Instance.ServerUrl = "";
-                GameBoot.Start(host.Runtime, scene);
-            }
-            host.Step();
+            // No server address: whatever the throwaway run would send fails inside the process.
+            using var driver = GameDriver.Headless(options).Boot(scene: scene, beforeStart: () => MMO.MMOConstConfig.Instance.ServerUrl = "");
+            driver.Step();
         }
         catch (Exception e)
         {

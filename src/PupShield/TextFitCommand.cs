@@ -30,6 +30,7 @@ public static class TextFitCommand
         List<Overflow> overflows;
         int checkedTexts;
         using (var host = new HeadlessHost(new EngineOptions { DataDir = data }))
+        using (host.Runtime.Enter())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);

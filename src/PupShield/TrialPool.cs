@@ -6,22 +6,42 @@ namespace PupShield;
 public static class TrialPool
 {
     /// <summary>One round to play: a level, the stroke drawn (named for the tables), the seed of its run and how its run boots.</summary>
-    public sealed record Trial(ShippedLevel Level, string StrokeName, LevelTrial.StrokeChoice Stroke, int Seed, LevelTrial.Boot? Boot = null);
+    public sealed record Trial(ShippedLevel Level, string StrokeName, StrokeChoice Stroke, int Seed, LevelTrial.Boot? Boot = null);
 
-    public sealed record Result(LevelTrial.Outcome Outcome, double Milliseconds);
+    public sealed record Result(RoundResult Outcome, double Milliseconds);
 
     /// <summary>Plays every trial over <paramref name="jobs"/> workers; results come back in the trials' order.</summary>
     /// <remarks>
-    /// Each trial boots a run of its own (its stores in memory): a run that has played other rounds still differs in
-    /// state a level load does not renew, and a trial must give the same result whichever worker takes it.
+    /// Each worker boots one run for each way of booting its trials name and replays trial after trial on it: a level
+    /// replayed on a booted run ends as on a fresh one, so a trial gives the same result whichever worker takes it.
     /// </remarks>
     public static Result[] Run(IReadOnlyList<Trial> trials, int jobs, Action<int, int>? progress = null, CancellationToken cancel = default) =>
-        Map(trials, jobs, (t, dir) =>
+        Map(trials, jobs, dir => new BootedRuns(dir), (runs, t) =>
         {
             var watch = Stopwatch.StartNew();
-            var outcome = LevelTrial.Run(t.Level.Order, t.Seed, t.Stroke, dir, t.Boot);
+            var outcome = runs.For(t.Boot).Play(t.Level.Order, t.Seed, t.Stroke);
             return new Result(outcome, watch.Elapsed.TotalMilliseconds);
         }, progress, cancel);
+
+    /// <summary>A worker's booted runs, one for each way of booting (none, a draft's resources) it has met.</summary>
+    private sealed class BootedRuns(string dir) : IDisposable
+    {
+        private readonly List<(LevelTrial.Boot? Boot, LevelTrial Trial)> runs = new();
+
+        public LevelTrial For(LevelTrial.Boot? boot)
+        {
+            foreach (var run in runs)
+                if (Equals(run.Boot, boot)) return run.Trial;
+            var trial = new LevelTrial(Path.Combine(dir, "run" + runs.Count), boot: boot);
+            runs.Add((boot, trial));
+            return trial;
+        }
+
+        public void Dispose()
+        {
+            foreach (var run in runs) run.Trial.Dispose();
+        }
+    }
 
     /// <summary>Hands every item to <paramref name="play"/> over <paramref name="jobs"/> worker threads, each with a data folder of its own.</summary>
     public static TResult[] Map<TItem, TResult>(IReadOnlyList<TItem> items, int jobs, Func<TItem, string, TResult> play, Action<int, int>? progress = null,

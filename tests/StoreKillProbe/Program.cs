@@ -24,6 +24,7 @@ if (args[1] == "headless")
 }
 
 using var runtime = new EngineRuntime(options);
+using var inRun = runtime.Enter();
 // Large enough that a kill often lands while the file is being written.
 PlayerPrefs.SetString("Pad", new string('p', 200_000));
 for (var frame = 1; ; frame++)

@@ -50,8 +50,8 @@ public sealed class CoroutineScheduler
     private bool IsReady(object? waiting) => waiting switch
     {
         null => true,
-        WaitForSeconds w => runtime.Time.time >= w.ResumeAt - 1e-9,
-        WaitForSecondsRealtime w => runtime.Time.unscaledTime >= w.ResumeAt - 1e-9,
+        WaitForSeconds w => runtime.Time.timeAsDouble >= w.ResumeAt - 1e-9,
+        WaitForSecondsRealtime w => runtime.Time.unscaledTimeAsDouble >= w.ResumeAt - 1e-9,
         WaitUntil w => w.Condition(),
         Coroutine inner => inner.IsDone,
         _ => true,
@@ -84,10 +84,10 @@ public sealed class CoroutineScheduler
                     co.EnterNested(nested);
                     continue;
                 case WaitForSeconds w:
-                    w.ResumeAt = runtime.Time.time + w.Seconds;
+                    w.ResumeAt = runtime.Time.timeAsDouble + w.Seconds;
                     break;
                 case WaitForSecondsRealtime w:
-                    w.ResumeAt = runtime.Time.unscaledTime + w.Seconds;
+                    w.ResumeAt = runtime.Time.unscaledTimeAsDouble + w.Seconds;
                     break;
             }
             co.Waiting = top.Current;

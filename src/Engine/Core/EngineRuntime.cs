@@ -20,9 +20,9 @@ public sealed class EngineRuntime : IDisposable
     private float fixedAccumulator;
     private string? pendingScene;
 
+    /// <summary>Makes a run; it is not current until code enters it (<see cref="Enter"/>).</summary>
     public EngineRuntime(EngineOptions options)
     {
-        current.Value = this;
         Options = options;
         Time = new TimeState();
         StoreWriter = new StoreWriter(WriteFailed);
@@ -182,9 +182,9 @@ public sealed class EngineRuntime : IDisposable
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = realDelta;
-        t.unscaledTime += realDelta;
+        t.unscaledTimeAsDouble += realDelta;
         t.deltaTime = Math.Min(realDelta, t.maximumDeltaTime) * t.timeScale;
-        t.time += t.deltaTime;
+        t.timeAsDouble += t.deltaTime;
 
         Guard(BeforeUpdate);
         RunStarts();

@@ -125,6 +125,16 @@ public sealed class GameObject : EngineObject
         RefreshHierarchy();
     }
 
+    /// <summary>
+    /// Puts this inactive object and its children last in the frame's order, where an object made now would stand: an
+    /// object a pool hands out again then steps where a new one would.
+    /// </summary>
+    public void MoveToEndOfFrameOrder()
+    {
+        if (activeInHierarchy) throw new InvalidOperationException($"'{name}' is active; only an inactive object can take a new place in the frame's order");
+        EngineRuntime.Current.MoveToEnd(this);
+    }
+
     /// <summary>Finds an active object by name in the loaded objects.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindByName(name);
 

@@ -5,8 +5,15 @@ public sealed class TimeState
 {
     public float deltaTime { get; internal set; }
     public float unscaledDeltaTime { get; internal set; }
-    public float time { get; internal set; }
-    public float unscaledTime { get; internal set; }
+    public float time => (float)timeAsDouble;
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+
+    /// <summary>
+    /// Scaled time kept in double precision: a wait measured on it takes as many frames late in a long run as just
+    /// after start-up, where a float clock's rounding grows with the time.
+    /// </summary>
+    public double timeAsDouble { get; internal set; }
+    public double unscaledTimeAsDouble { get; internal set; }
     public float fixedDeltaTime { get; set; } = 0.02f;
     public float fixedTime { get; internal set; }
     public float timeScale { get; set; } = 1f;

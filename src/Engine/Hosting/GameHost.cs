@@ -18,6 +18,7 @@ public abstract class GameHost : IDisposable
     protected GameHost(EngineOptions options)
     {
         Runtime = new EngineRuntime(options);
+        using var scope = Runtime.Enter();
         Ui = new GRoot(options.DesignWidth, options.DesignHeight);
         UIPackage.LoadText = path => Runtime.Resources.ReadText(path);
         UIConfig.spriteDrawer = DrawSpriteInUi;
@@ -51,6 +52,79 @@ public abstract class GameHost : IDisposable
         var centre = UiQuery.Centre(node);
         SetPointer(centre, true);
         SetPointer(centre, false);
+    }
+
+    /// <summary>The length of a frame whose time is not read from a clock: code-driven frames, counted runs.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>
+    /// The frame loop of both hosts: before each frame <paramref name="beforeFrame"/> runs (a script, a tool's step),
+    /// and the loop ends when the game quits, the host closes, <paramref name="frames"/> frames have run or
+    /// <paramref name="done"/> says so (asked before each frame).
+    /// </summary>
+    public void Run(int? frames = null, Action? beforeFrame = null, Func<bool>? done = null)
+    {
+        using var scope = Runtime.Enter();
+        while (!Runtime.QuitRequested && (frames is not { } last || Frame < last) && done?.Invoke() != true && BeginFrame())
+        {
+            beforeFrame?.Invoke();
+            WaitForFrame();
+            StepFrame(FrameLength(frames.HasValue));
+            EndFrame();
+        }
+        RunEnded();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each, as code drives a run.</summary>
+    public void Step(int frames = 1)
+    {
+        using var scope = Runtime.Enter();
+        for (var i = 0; i < frames; i++)
+        {
+            WaitForFrame();
+            StepFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        using var scope = Runtime.Enter();
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Clicks the named visible UI node and runs the two frames of the press.</summary>
+    public void ClickAndStep(string nodeName)
+    {
+        using var scope = Runtime.Enter();
+        Click(nodeName);
+        Step(2);
+    }
+
+    /// <summary>Readies the next frame of <see cref="Run"/> (a window's events and input); false when the host closes.</summary>
+    protected virtual bool BeginFrame() => true;
+
+    /// <summary>Holds a frame back before it runs when it must not run sooner (a headless run waiting on the network).</summary>
+    protected virtual void WaitForFrame()
+    {
+    }
+
+    /// <summary>How long a frame of <see cref="Run"/> lasts: fixed when the frames are counted, so counted runs repeat.</summary>
+    protected virtual float FrameLength(bool counted) => FrameSeconds;
+
+    /// <summary>After a frame of <see cref="Run"/> (a window draws it).</summary>
+    protected virtual void EndFrame()
+    {
+    }
+
+    /// <summary>Once <see cref="Run"/> has stopped (a window writes its screenshot).</summary>
+    protected virtual void RunEnded()
+    {
     }
 
     /// <summary>

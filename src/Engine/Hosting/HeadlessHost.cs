@@ -11,46 +11,20 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost(EngineOptions options) : GameHost(options)
 {
-    public const float FrameSeconds = 1f / 60f;
-
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private TimeSpan lastFrame;
 
-    public void Step(int frames = 1)
+    protected override void WaitForFrame()
     {
-        for (var i = 0; i < frames; i++)
+        if (Runtime.IsWaitingOnOutside)
         {
-            if (Runtime.IsWaitingOnOutside) KeepBehindWallClock();
-            StepFrame(FrameSeconds);
-            lastFrame = wall.Elapsed;
+            var wait = lastFrame + TimeSpan.FromSeconds(FrameSeconds) - wall.Elapsed;
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
         }
-    }
-
-    private void KeepBehindWallClock()
-    {
-        var wait = lastFrame + TimeSpan.FromSeconds(FrameSeconds) - wall.Elapsed;
-        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-    }
-
-    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
+        lastFrame = wall.Elapsed;
     }
 
     public void PointerDown(Vector2 p) => SetPointer(p, true);
     public void PointerMove(Vector2 p) => SetPointer(p, true);
     public void PointerUp(Vector2 p) => SetPointer(p, false);
-
-    /// <summary>Clicks the named visible UI node and runs the two frames of the press.</summary>
-    public void ClickAndStep(string nodeName)
-    {
-        Click(nodeName);
-        Step(2);
-    }
 }

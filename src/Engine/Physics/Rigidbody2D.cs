@@ -29,6 +29,7 @@ public sealed class Rigidbody2D : Component
     private bool fixedRotationFlag;
     private CollisionDetectionMode2D detectionMode;
     private nkast.Aether.Physics2D.Common.Vector2? velocityBeforeMove;
+    private bool parked;
 
     public float gravityScale = 1f;
     public float drag;
@@ -125,7 +126,9 @@ public sealed class Rigidbody2D : Component
         _ => BodyType.Dynamic,
     };
 
-    protected internal override void Awake()
+    protected internal override void Awake() => CreateBody();
+
+    private void CreateBody()
     {
         var world = PhysicsWorld.Instance;
         var p = transform.position;
@@ -138,6 +141,10 @@ public sealed class Rigidbody2D : Component
         body.LinearVelocity = PhysicsWorld.ToA(pendingVelocity);
         syncedPosition = new Vector2(p.X, p.Y);
         syncedRotation = transform.rotationZ;
+        syncedVersion = -1;
+        mustWriteBack = true;
+        moveTarget = null;
+        velocityBeforeMove = null;
         stepStartPosition = syncedPosition;
         stepStartRotation = syncedRotation;
         transform.DrawCorrection = DrawCorrection;
@@ -145,14 +152,26 @@ public sealed class Rigidbody2D : Component
         foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
     }
 
+    // A body turned off leaves the world, and turned on again it starts at rest where its object stands, as a new one
+    // would: a pooled object handed out again carries nothing of its last use, and sits last in the world's order.
     protected internal override void OnEnable()
     {
-        if (body != null) body.Enabled = true;
+        if (body == null && parked) CreateBody();
+        parked = false;
     }
 
     protected internal override void OnDisable()
     {
-        if (body != null) body.Enabled = false;
+        if (body == null) return;
+        var world = PhysicsWorld.Instance;
+        transform.DrawCorrection = null;
+        world.Remove(this);
+        world.World.Remove(body);
+        body = null;
+        parked = true;
+        pendingVelocity = Vector2.Zero;
+        pendingAngular = 0;
+        foreach (var c in GetComponentsInChildren<Collider2D>(true)) c.AttachmentChanged();
     }
 
     protected internal override void OnDestroy()

@@ -30,6 +30,16 @@ public class Game : Component
 
     public int MaxLevelCount => levelInfo.Count;
 
+    /// <summary>The round the game screen loaded last, until it ends.</summary>
+    public Round? CurrentRound { get; private set; }
+
+    /// <summary>Ends the current round, if any, and makes <paramref name="next"/> current (none on the way to the main screen).</summary>
+    public void BeginRound(Round? next)
+    {
+        CurrentRound?.End();
+        CurrentRound = next;
+    }
+
     protected override void Awake()
     {
         Application.targetFrameRate = 60;

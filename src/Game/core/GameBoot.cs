@@ -33,8 +33,4 @@ public static class GameBoot
         MMO.MMOBonusArt.Register();
         runtime.LoadSceneNow(firstScene);
     }
-
-    /// <summary>Whether the current run has come through its start to the main screen (tools and trials wait for it).</summary>
-    public static bool ShowsMainScreen() =>
-        SceneManager.activeSceneName == "main" && UIMgr.Instance?.ShownViews.Contains("MainView") == true;
 }

@@ -17,30 +17,33 @@ public static class Level_ConfigData
     private static readonly int[] WeaponLevels = { 12, 13, 14, 15, 21, 22, 23, 31, 32, 34, 35, 40, 41, 51, 52, 53, 55, 57 };
     private static readonly int[] GuideLevels = { 2, 7, 11, 12, 14, 32, 41, 51, 53 };
 
-    public static readonly Dictionary<string, Level_ConfigItemData> configDict = new();
-    public static bool isInit;
-    private static readonly object Gate = new();
+    // Shared by every run of the process (runs step side by side on many threads), so it is made once and never changes.
+    private static readonly Lazy<IReadOnlyDictionary<string, Level_ConfigItemData>> Table = new(Build);
 
-    public static void Init()
+    /// <summary>The sixty rows by level number as text, built on first use.</summary>
+    public static IReadOnlyDictionary<string, Level_ConfigItemData> configDict => Table.Value;
+
+    /// <summary>Whether the table has been built.</summary>
+    public static bool isInit => Table.IsValueCreated;
+
+    public static void Init() => _ = Table.Value;
+
+    private static IReadOnlyDictionary<string, Level_ConfigItemData> Build()
     {
-        lock (Gate)
-        {
-            if (isInit) return;
-            for (var id = 1; id <= BuiltInLevels; id++)
-                configDict[id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new Level_ConfigItemData
-                {
-                    Type = Array.IndexOf(WeaponLevels, id) >= 0 ? 1 : 0,
-                    Id = id,
-                    TipsType = Array.IndexOf(GuideLevels, id) >= 0 ? 1 : 0,
-                    Level = id.ToString("000", System.Globalization.CultureInfo.InvariantCulture),
-                };
-            isInit = true;
-        }
+        var rows = new Dictionary<string, Level_ConfigItemData>();
+        for (var id = 1; id <= BuiltInLevels; id++)
+            rows[id.ToString(CultureInfo.InvariantCulture)] = new Level_ConfigItemData
+            {
+                Type = Array.IndexOf(WeaponLevels, id) >= 0 ? 1 : 0,
+                Id = id,
+                TipsType = Array.IndexOf(GuideLevels, id) >= 0 ? 1 : 0,
+                Level = id.ToString("000", CultureInfo.InvariantCulture),
+            };
+        return System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(rows);
     }
 
     public static Level_ConfigItemData? GetData(string id)
     {
-        Init();
         if (configDict.TryGetValue(id, out var row)) return row;
         if (!EngineRuntime.HasCurrent || !int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= BuiltInLevels) return null;
         var beyond = RowsBeyond.Value;
@@ -82,9 +85,5 @@ public static class Level_ConfigData
         }
     }
 
-    public static Dictionary<string, Level_ConfigItemData> GetAllData()
-    {
-        Init();
-        return configDict;
-    }
+    public static IReadOnlyDictionary<string, Level_ConfigItemData> GetAllData() => configDict;
 }

@@ -42,7 +42,10 @@ public class ObjectPoolMgr : Component
         if (q.Count > 0)
         {
             var go = q.Dequeue();
-            go.SetActive(true);
+            go.transform.SetParent(null);
+            go.transform.localPosition = System.Numerics.Vector3.Zero;
+            go.transform.localRotationZ = 0;
+            Reuse(go);
             return go;
         }
         var ready = PreparedOf(poolType);
@@ -59,13 +62,21 @@ public class ObjectPoolMgr : Component
         {
             var go = q.Dequeue();
             go.transform.SetParent(parent, false);
-            go.SetActive(true);
+            Reuse(go);
             return go;
         }
         var ready = PreparedOf(poolType);
         if (ready.Count > 0) return ready.Dequeue().Wake(parent);
         if (Template(poolType) is not { } template) return null;
         return Instantiate(template, parent);
+    }
+
+    // Placed where a new instance would be, it takes a new one's place in the frame's order and starts at rest (its body
+    // renewed on activation), so a round plays the same whether its objects are new or used before.
+    private static void Reuse(GameObject go)
+    {
+        go.MoveToEndOfFrameOrder();
+        go.SetActive(true);
     }
 
     public void Push(Define.PoolType poolType, GameObject go)

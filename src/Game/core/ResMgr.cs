@@ -40,10 +40,14 @@ public class ResMgr : Component
 
     public void RemovePreviousLevel()
     {
-        if (levelList.Count == 0) return;
-        var last = levelList[^1];
-        levelList.RemoveAt(levelList.Count - 1);
-        last.SetActive(false);
-        Destroy(last);
+        if (levelList.Count > 0) RemoveLevel(levelList[^1]);
+    }
+
+    /// <summary>Deactivates and destroys <paramref name="level"/> when it is one of the loaded levels.</summary>
+    public void RemoveLevel(GameObject level)
+    {
+        if (!levelList.Remove(level)) return;
+        level.SetActive(false);
+        Destroy(level);
     }
 }

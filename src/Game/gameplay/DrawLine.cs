@@ -70,6 +70,7 @@ public class DrawLine : Component
         currentLine = go.GetComponent<Line>()!;
         currentLine.StartDrawLine();
         lines.Add(currentLine);
+        Game.Instance!.CurrentRound?.Adopt(this, currentLine);
     }
 
     public void AddTouchPoint(Vector3 screen)

@@ -136,7 +136,10 @@ public class GameView : BaseView
         GameEvent.Emit(Event.HideDottedLine);
         numTrans.Stop();
         downTime = Define.OverTime;
+        // The round before ends with what it made, then the new level makes a round of its own.
+        Root.BeginRound(null);
         if (LoadPlayableLevel() is not var (go, row)) return;
+        Root.BeginRound(new Round(go, Root.LevelData.currentLevel));
         graph.enabled = true;
         Debug.Log("levelId : " + Root.GetLevelId(Root.LevelData.currentLevel) + " , go.name : " + go.name);
         go.transform.localPosition = new Vector3(0, -0.5f, 0);
@@ -385,10 +388,7 @@ public class GameView : BaseView
         StopAllCoroutines();
         numTrans.Stop();
         isTouchBegan = false;
-        // The same clean-up the next round's start does, without starting one.
-        GameObject.Find("DrawLine")?.GetComponent<DrawLine>()?.StartNewGameEvent();
-        if (Root.GameRes.levelList.Count > 0) Root.GameRes.levelList[^1].GetComponent<BeeControl>()?.StartNewGameEvent();
-        Root.GameRes.RemovePreviousLevel();
+        Root.BeginRound(null);
         Root.CacheData.isGameOver = false;
         Debug.Log("round abandoned for the main screen");
     }

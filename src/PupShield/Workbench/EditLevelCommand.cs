@@ -67,31 +67,21 @@ public static class EditLevelCommand
             ProductName = GameIdentity.ProductName,
         };
 
-        if (o.Headless)
-        {
-            using var host = new HeadlessHost(options);
-            var opener = new WorkbenchOpener(host, resources, draft);
-            WorkbenchOpener.Boot(host.Runtime);
-            while (!host.Runtime.QuitRequested && !Finished(opener, host, o, script))
-            {
-                opener.Before(script);
-                host.Step();
-            }
-            Finish(host.Runtime, o, opener);
-            return opener.Opened ? 0 : 1;
-        }
+        using GameHost host = o.Headless ? new HeadlessHost(options) : OpenWindow(options, o);
+        using var scope = host.Runtime.Enter();
+        var opener = new WorkbenchOpener(host, resources, draft);
+        WorkbenchOpener.Boot(host);
+        if (host is DesktopHost window) window.CloseRequested = () => opener.Bench?.CloseRequested() ?? true;
+        host.Run(o.Frames, () => opener.Before(script), o.Headless ? () => Finished(opener, host, o, script) : null);
+        Finish(host.Runtime, o, opener);
+        return opener.Opened ? 0 : 1;
+    }
+
+    private static DesktopHost OpenWindow(EngineOptions options, HostOptions o)
+    {
         if (!DesktopHost.DisplayAvailable)
             throw new CommandLineException("no display for a window here; use --headless (or run under xvfb-run)");
-        using (var host = new DesktopHost(options, GameIdentity.WindowTitle + " workbench"))
-        {
-            host.Icon = new WindowIconArt();
-            var opener = new WorkbenchOpener(host, resources, draft);
-            WorkbenchOpener.Boot(host.Runtime);
-            host.CloseRequested = () => opener.Bench?.CloseRequested() ?? true;
-            host.Run(o.Frames, o.Screenshot, () => opener.Before(script));
-            Finish(host.Runtime, o, opener);
-            return opener.Opened ? 0 : 1;
-        }
+        return new DesktopHost(options, GameIdentity.WindowTitle + " workbench") { Screenshot = o.Screenshot, Icon = new WindowIconArt() };
     }
 
     private static string FindResources()
@@ -106,9 +96,8 @@ public static class EditLevelCommand
         }
     }
 
-    private static bool Finished(WorkbenchOpener opener, HeadlessHost host, HostOptions o, InputScript? script)
+    private static bool Finished(WorkbenchOpener opener, GameHost host, HostOptions o, InputScript? script)
     {
-        if (o.Frames is { } frames && host.Frame >= frames) return true;
         if (!opener.Opened) return host.Frame >= StartUpFrames;
         // A script ends a second after its last step, time for its last press to take effect.
         return o.Frames == null && script != null && script.Finished && opener.FramesOpen > 60;

@@ -100,6 +100,7 @@ public static class LevelDraftProblems
         Task.Run(() =>
         {
             using var run = new EngineRuntime(new EngineOptions { DataDir = Path.GetTempPath(), InMemoryStores = true, ResourceRoot = assetsRoot });
+            using var scope = run.Enter();
             ComponentRegistry.Register(typeof(Component).Assembly);
             ComponentRegistry.Register(typeof(GameBoot).Assembly);
             try

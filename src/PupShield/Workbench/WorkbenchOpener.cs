@@ -16,18 +16,14 @@ public sealed class WorkbenchOpener(GameHost host, string resources, LevelDraft 
     public Workbench? Bench { get; private set; }
 
     /// <summary>Starts the plain game the bench opens over: no reward program, no ads over the panel.</summary>
-    public static void Boot(EngineRuntime runtime)
-    {
-        using var scope = runtime.Enter();
-        Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDefault());
-        GameBoot.Start(runtime, rewardProgram: false);
-    }
+    public static void Boot(GameHost host) =>
+        new GameDriver(host, ownsHost: false).Boot(rewardProgram: false, beforeStart: () => Varno.VNGNativeInterface.Use(() => new Varno.VNGNativeInterfaceDefault()));
 
     /// <summary>Runs before each frame: opens the bench when it can, then runs the script's steps due (counted from the opening).</summary>
     public void Before(InputScript? script)
     {
         using var scope = host.Runtime.Enter();
-        if (!Opened && GameBoot.ShowsMainScreen())
+        if (!Opened && GameDriver.AtMainScreen())
         {
             UIMgr.Instance!.CloseUI<MainView>();
             var go = new GameObject("Workbench");

@@ -9,11 +9,9 @@ public class ContactSheetTests
     public void Each_tile_shows_its_own_level_number()
     {
         using var game = new TestGame().ToMainScreen();
-        UIMgr.Instance!.ShowUI<GameView>();
         foreach (var order in new[] { 1, 7, 60 })
         {
-            ContactSheetCommand.ShowLevel(Game.Instance!, order);
-            game.Host.Step(1);
+            ContactSheetCommand.ShowLevel(game.Driver, order);
             Assert.Equal($"LEVEL {order}", UiQuery.FindVisible(GRoot.inst, "n11")!.asTextField!.text);
         }
     }

@@ -64,7 +64,7 @@ public class DifficultyMeasureTests
     {
         var level = ShippedLevel.Select("1").Single();
         // Along the ground, under the dog's floor: the drawer refuses every point.
-        LevelTrial.StrokeChoice buried = _ => PlayerStroke.ToScreen(StrokePath.Segment(new Vector2(-2, -3.3f), new Vector2(2, -3.3f)));
+        StrokeChoice buried = _ => PlayerStroke.ToScreen(StrokePath.Segment(new Vector2(-2, -3.3f), new Vector2(2, -3.3f)));
         using var dir = new TempDir();
         var outcome = LevelTrial.Run(level.Order, 1, buried, dir.Path);
         Assert.True(outcome.NotDrawable);
@@ -72,9 +72,9 @@ public class DifficultyMeasureTests
 
         var plan = new DifficultyMeasure.Plan(Seeds: 2, Samples: 1, CrossHints: false);
         var trials = DifficultyMeasure.Trials([level], [level], plan);
-        var lost = new LevelTrial.Outcome(false, true, "bees", 100);
-        var undrawn = new LevelTrial.Outcome(false, false, LevelTrial.NotDrawn, 0);
-        var won = new LevelTrial.Outcome(true, true, "", 300);
+        var lost = new RoundResult(false, true, "bees", 100);
+        var undrawn = new RoundResult(false, false, RoundResult.NotDrawn, 0);
+        var won = new RoundResult(true, true, "", 300);
         // The first novice stroke is never drawn; the sample wins on one seed and is not drawn on the other.
         var sample = GestureSampler.Draw(1)[0].Name;
         var first = NoviceStrokes.Family[0].Name;
@@ -87,7 +87,7 @@ public class DifficultyMeasureTests
         Assert.Equal([first], row.undrawableNoviceStrokes);
         Assert.DoesNotContain(first, row.winningNoviceStrokes);
         Assert.Equal(2 * (NoviceStrokes.Family.Count - 1), row.noviceLossCauses["bees"]);
-        Assert.False(row.noviceLossCauses.ContainsKey(LevelTrial.NotDrawn));
+        Assert.False(row.noviceLossCauses.ContainsKey(RoundResult.NotDrawn));
         Assert.Equal((1.0, 1, 1, 0), (row.openShare, row.sampleRoundsDrawn, row.sampleRoundsWon, row.undrawableSamples));
         Assert.Equal(1, row.winningClasses[GestureSampler.Classes[0]]);
     }

@@ -22,7 +22,9 @@ public class AudioMgrTests
     public void With_sound_off_at_start_the_sound_switch_still_brings_the_music()
     {
         using var dir = new TempDir();
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path })) PlayerPrefs.SetInt("Sound", 0);
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
+            PlayerPrefs.SetInt("Sound", 0);
         using var game = new TestGame(dir.Path);
         game.ToMainScreen();
         var audio = Game.Instance!.GameAudio;

@@ -27,6 +27,11 @@ public class LevelRegistryTests
         Assert.Null(Level_ConfigData.GetData("007"));
         Assert.Equal(60, Level_ConfigData.GetAllData().Count);
         Assert.Equal(18, Level_ConfigData.GetAllData().Values.Count(r => r.Type == 1));
+        Assert.True(Level_ConfigData.isInit);
+        // Every run of the process reads the one table: what it hands out cannot be changed through it.
+        var asDictionary = (IDictionary<string, Level_ConfigItemData>)Level_ConfigData.GetAllData();
+        Assert.Throws<NotSupportedException>(() => asDictionary.Remove("7"));
+        Assert.Same(row, Level_ConfigData.GetData("7"));
     }
 
     [Fact]

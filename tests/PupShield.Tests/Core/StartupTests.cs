@@ -59,7 +59,7 @@ public class StartupTests
     {
         using var game = new TestGame(boot: false);
         Consts.Define.NeedLoadPackage.Clear();
-        GameBoot.Start(game.Runtime);
+        game.Driver.Boot();
         game.Host.Step(120);
         var load = UIMgr.Instance!.GetUI<LoadView>();
         Assert.Equal(0f, load.targetProgress);

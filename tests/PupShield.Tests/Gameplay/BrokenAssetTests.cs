@@ -14,7 +14,7 @@ public class BrokenAssetTests
     {
         using var game = new TestGame(boot: false);
         game.Runtime.Resources.SetOverlay("Prefabs/Level/001", template);
-        GameBoot.Start(game.Runtime, rewardProgram: false);
+        game.Driver.Boot(rewardProgram: false);
         game.ToMainScreen();
 
         game.Host.ClickAndStep("StartBtn");
@@ -37,7 +37,7 @@ public class BrokenAssetTests
         using var game = new TestGame(boot: false);
         PlayerPrefs.SetInt("CurrentLevel", 13);
         game.Runtime.Resources.SetOverlay("Config/GuidesLineConfig", hints);
-        GameBoot.Start(game.Runtime, rewardProgram: false);
+        game.Driver.Boot(rewardProgram: false);
         game.ToMainScreen();
 
         game.Host.ClickAndStep("StartBtn");
@@ -62,6 +62,7 @@ public class TemplateLimitTests
     public void Templates_nest_at_most_64_objects_deep(int depth, string? refused)
     {
         using var run = new EngineRuntime(new EngineOptions { DataDir = Path.GetTempPath(), InMemoryStores = true });
+        using var scope = run.Enter();
         var check = () => Prefab.FromJson("deep", Nested(depth)).Check();
 
         if (refused == null) check();

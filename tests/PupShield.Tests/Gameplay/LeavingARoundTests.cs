@@ -70,4 +70,28 @@ public class LeavingARoundTests
         Assert.Equal(2, r.Count(Event.GameStart));
         Assert.Single(r.Drawer.lines);
     }
+
+    [Fact]
+    public void Leaving_gives_back_the_bees_of_every_spawner_the_level_holds()
+    {
+        using var r = new RoundDriver();
+        // A second spawner deeper in the level, with a hive of its own.
+        var level = GameObject.Find("001")!;
+        var nest = new GameObject("SecondNest");
+        nest.transform.SetParent(level.transform, false);
+        var hives = new GameObject("Beehive");
+        hives.transform.SetParent(nest.transform, false);
+        new GameObject("hive").transform.SetParent(hives.transform, false);
+        var second = nest.AddComponent<BeeControl>();
+        r.Draw(FarStroke);
+        r.Host.Step(13);
+        var bees = level.GetComponentsInChildren<BeeControl>(true).SelectMany(c => c.beeList).Select(b => b.gameObject).ToList();
+        Assert.NotEmpty(second.beeList);
+        Assert.True(bees.Count > second.beeList.Count);
+
+        LeaveForMain(r);
+
+        Assert.All(bees, b => Assert.False(b.activeSelf));
+        Assert.Null(Game.Instance!.CurrentRound);
+    }
 }

@@ -13,7 +13,7 @@ public class MMOConstConfigTests
         Directory.CreateDirectory(Path.Combine(dir.Path, "MMOConfig"));
         File.WriteAllText(Path.Combine(dir.Path, "MMOConfig", "MMOConstConfig.json"), json);
         var run = new EngineRuntime(new EngineOptions { DataDir = Path.Combine(dir.Path, "data"), ResourceRoot = dir.Path, InMemoryStores = true });
-        return (MMOConstConfig.Instance, run);
+        using (run.Enter()) return (MMOConstConfig.Instance, run);
     }
 
     [Fact]
@@ -22,6 +22,7 @@ public class MMOConstConfigTests
         using var dir = new TempDir();
         var (config, run) = Load(dir, "{\"IsEnabled\":false,\"UploadInterval\":45,\"InvitableParam\":\"CanInvite\"," + Deployment + "}");
         using (run)
+        using (run.Enter())
         {
             Assert.False(config.IsEnabled);
             Assert.Equal(45, config.UploadInterval);
@@ -39,6 +40,7 @@ public class MMOConstConfigTests
         using var dir = new TempDir();
         var (config, run) = Load(dir, "{\"IsEnabled\":false,\"UploadInterval\":\"soon\"," + Deployment + "}");
         using (run)
+        using (run.Enter())
         {
             Assert.True(config.IsEnabled);
             Assert.Equal(20, config.UploadInterval);

@@ -24,6 +24,7 @@ public sealed class RewardEngine : IDisposable
             """);
         DataDir = pDataDir ?? Path.Combine(Folder, "data");
         Runtime = new EngineRuntime(new EngineOptions { DataDir = DataDir, ResourceRoot = mResources, Seed = 7 });
+        mScope = Runtime.Enter();
         MMOClientIdentity.Current.DeviceID = pDeviceID;
         MMOClientIdentity.Current.Secret = pSecret;
         MMOClientIdentity.Current.AppID = "com.pup.shield";
@@ -37,6 +38,8 @@ public sealed class RewardEngine : IDisposable
     public string DataDir { get; }
 
     public EngineRuntime Runtime { get; }
+
+    private readonly EngineRuntime.RunScope mScope;
 
     public TestAgent Agent { get; } = new();
 
@@ -76,6 +79,7 @@ public sealed class RewardEngine : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        mScope.Dispose();
         try
         {
             Directory.Delete(Folder, recursive: true);

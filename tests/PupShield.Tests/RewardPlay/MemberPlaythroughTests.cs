@@ -176,7 +176,7 @@ public sealed class MemberPlaythroughTests(ITestOutputHelper output) : IAsyncLif
     {
         mGame = new TestGame(pDataDir, boot: false, rewardProgram: true);
         MMOHostedServer.Use(Task.FromResult(mServer!.BaseAddress));
-        GameBoot.Start(mGame.Runtime);
+        mGame.Driver.Boot();
     }
 
     /// <summary>Plays the current round (starting it from the main screen if need be) with its hint and takes the pay, with or without the video.</summary>

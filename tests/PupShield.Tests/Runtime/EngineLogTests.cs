@@ -77,6 +77,7 @@ public class EngineLogTests
         using var dir = new TempDir();
         File.WriteAllText(Path.Combine(dir.Path, "logs"), "a file where the log folder should be");
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var scope = rt.Enter();
 
         Assert.True(rt.Log.FileFailed);
         var stderr = new StringWriter();

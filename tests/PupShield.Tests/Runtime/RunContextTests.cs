@@ -41,6 +41,34 @@ public class RunContextTests
     }
 
     [Fact]
+    public void Making_a_run_does_not_enter_it_and_leaving_a_run_brings_back_the_one_before()
+    {
+        var madeOutsideAnyRun = true;
+        // On a thread that inherits no current run from this test.
+        Thread thread;
+        using (ExecutionContext.SuppressFlow())
+            thread = new Thread(() =>
+            {
+                using var alone = new EngineRuntime(new EngineOptions { DataDir = Path.GetTempPath(), InMemoryStores = true });
+                madeOutsideAnyRun = !EngineRuntime.HasCurrent;
+            });
+        thread.Start();
+        thread.Join();
+        Assert.True(madeOutsideAnyRun, "making a run made it current");
+
+        using var first = new EngineRun();
+        using var made = new EngineRuntime(new EngineOptions { DataDir = Path.GetTempPath(), InMemoryStores = true });
+        Assert.Same(first.Runtime, EngineRuntime.Current);
+        using (made.Enter())
+        {
+            Assert.Same(made, EngineRuntime.Current);
+            using (first.Runtime.Enter()) Assert.Same(first.Runtime, EngineRuntime.Current);
+            Assert.Same(made, EngineRuntime.Current);
+        }
+        Assert.Same(first.Runtime, EngineRuntime.Current);
+    }
+
+    [Fact]
     public async Task The_current_run_flows_into_tasks_and_threads_it_starts()
     {
         using var run = new EngineRun();

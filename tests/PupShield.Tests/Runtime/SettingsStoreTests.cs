@@ -9,13 +9,15 @@ public class SettingsStoreTests
     public void Values_survive_into_the_next_run_with_the_same_data_folder()
     {
         using var dir = new TempDir();
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
         {
             PlayerPrefs.SetInt("Gold", 42);
             PlayerPrefs.SetString("Name", "Rex 🐶");
             PlayerPrefs.SetFloat("Volume", 0.25f);
         }
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
         {
             Assert.Equal(42, PlayerPrefs.GetInt("Gold"));
             Assert.Equal("Rex 🐶", PlayerPrefs.GetString("Name"));
@@ -41,6 +43,7 @@ public class SettingsStoreTests
         using var dir = new TempDir();
         File.WriteAllText(Path.Combine(dir.Path, "settings.json"), content);
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
         Assert.Equal(1, PlayerPrefs.GetInt("Gold", 1));
         var aside = Directory.GetFiles(dir.Path, "settings.json.corrupt-*");
         Assert.Single(aside);
@@ -71,6 +74,7 @@ public class SettingsStoreTests
         var path = Path.Combine(dir.Path, "settings.json");
         File.WriteAllText(path, content);
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
 
         Assert.Equal(kept.Select(k => k.Split('=')[0]).Order(), rt.Settings.Keys.Order());
         foreach (var pair in kept)
@@ -95,6 +99,7 @@ public class SettingsStoreTests
     {
         using var dir = new TempDir();
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
         PlayerPrefs.SetString("Name", "Rex\ud800");
         PlayerPrefs.SetInt("Gold", 9);
         PlayerPrefs.Save();
@@ -114,6 +119,7 @@ public class SettingsStoreTests
         var blocker = path;
         Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
 
         PlayerPrefs.SetInt("Gold", 1040);
         PlayerPrefs.SetInt("Gold", 2040);
@@ -142,6 +148,7 @@ public class SettingsStoreTests
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "settings.json");
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
         PlayerPrefs.SetInt("Gold", 5);
         PlayerPrefs.SetInt("Gold", 6);
         PlayerPrefs.SetString("Name", "Rex");
@@ -212,12 +219,14 @@ public class SettingsStoreTests
     {
         using var dir = new TempDir();
         (int, float, string) Read() => (PlayerPrefs.GetInt("V", -1), PlayerPrefs.GetFloat("V", -1), PlayerPrefs.GetString("V", "none"));
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
         {
             set();
             Assert.Equal((asInt, asFloat, asText), Read());
         }
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
             Assert.Equal((asInt, asFloat, asText), Read());
     }
 
@@ -232,6 +241,7 @@ public class SettingsStoreTests
         var path = Path.Combine(dir.Path, "settings.json");
         File.WriteAllText(path, content);
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
 
         Assert.Equal((asInt, asText), (PlayerPrefs.GetInt("V", -1), PlayerPrefs.GetString("V")));
         PlayerPrefs.SetInt("Gold", 1);
@@ -246,6 +256,7 @@ public class SettingsStoreTests
     {
         using var dir = new TempDir();
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var rtScope = rt.Enter();
         PlayerPrefs.SetFloat("Volume", 0.5f);
         PlayerPrefs.SetFloat("Volume", value);
         PlayerPrefs.SetInt("Gold", 9);

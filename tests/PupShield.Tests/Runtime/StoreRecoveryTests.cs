@@ -17,7 +17,8 @@ public class StoreRecoveryTests
     {
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "settings.json");
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
         {
             PlayerPrefs.SetInt("Gold", 400);
             PlayerPrefs.SetInt("CurrentLevel", 3);
@@ -35,6 +36,7 @@ public class StoreRecoveryTests
         }
 
         using var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path });
+        using var scope = rt.Enter();
 
         Assert.Equal((400, 3), (PlayerPrefs.GetInt("Gold"), PlayerPrefs.GetInt("CurrentLevel")));
         Assert.Contains(rt.Log.RecentTexts, l => l.Contains("using its previous copy"));
@@ -77,6 +79,7 @@ public class StoreRecoveryTests
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "settings.json");
         using (var rt = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (rt.Enter())
         {
             PlayerPrefs.SetInt("Gold", 400);
             PlayerPrefs.Save();
@@ -103,7 +106,8 @@ public class StoreRecoveryTests
         File.WriteAllText(stale, "{");
         File.WriteAllText(live, "{");
 
-        using (new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (var run = new EngineRuntime(new EngineOptions { DataDir = dir.Path }))
+        using (run.Enter())
         {
         }
 

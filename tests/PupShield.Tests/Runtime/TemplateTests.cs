@@ -83,7 +83,13 @@ public class TemplateTests : IDisposable
         return (t.speed, u.speed);
     }
 
-    private EngineRuntime Run() => new(new EngineOptions { DataDir = data.Path, ResourceRoot = root.Path, InMemoryStores = true });
+    // Entered for the rest of the test; disposing the run leaves it.
+    private EngineRuntime Run()
+    {
+        var run = new EngineRuntime(new EngineOptions { DataDir = data.Path, ResourceRoot = root.Path, InMemoryStores = true });
+        run.Enter();
+        return run;
+    }
 
     // The file is given a later write time, as an edit is, whatever the clock's grain on this file system.
     private void Write(string path, string json)

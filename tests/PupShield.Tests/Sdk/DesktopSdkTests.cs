@@ -13,7 +13,7 @@ public class DesktopSdkTests
     private static TestGame Demo(string? dataDir = null)
     {
         var game = new TestGame(dataDir, boot: false);
-        GameBoot.Start(game.Runtime, "sdkdemo");
+        game.Driver.Boot(scene: "sdkdemo");
         game.Host.Step(2);
         return game;
     }

@@ -6,6 +6,7 @@ namespace PupShield.Tests.Support;
 public sealed class EngineRun : IDisposable
 {
     private readonly TempDir dir = new();
+    private readonly EngineRuntime.RunScope scope;
 
     public EngineRun(int seed = 1)
     {
@@ -13,6 +14,8 @@ public sealed class EngineRun : IDisposable
         ComponentRegistry.Register(typeof(GameBoot).Assembly);
         ComponentRegistry.Register(typeof(EngineRun).Assembly);
         Runtime = new EngineRuntime(new EngineOptions { DataDir = dir.Path, Seed = seed });
+        // The test works inside the run until it is disposed.
+        scope = Runtime.Enter();
     }
 
     public EngineRuntime Runtime { get; }
@@ -25,6 +28,7 @@ public sealed class EngineRun : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        scope.Dispose();
         dir.Dispose();
     }
 }

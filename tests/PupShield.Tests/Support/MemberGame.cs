@@ -40,7 +40,7 @@ public sealed class MemberGame : IDisposable
             MMOUserData.Instance.Username = "PupFan";
             MMOUserData.Instance.FinishGuide();
         }
-        GameBoot.Start(game.Runtime);
+        game.Driver.Boot();
         return new MemberGame(dir, server, game);
     }
 

@@ -12,10 +12,7 @@ public sealed class RoundDriver : IDisposable
     public RoundDriver(int order = 1, int seed = 1)
     {
         game = new TestGame(seed: seed).ToMainScreen();
-        Game.Instance!.LevelData.currentLevel = order;
-        UIMgr.Instance!.ShowUI<GameView>();
-        UIMgr.Instance.CloseUI<MainView>();
-        Host.Step(2);
+        game.Driver.OpenLevel(order);
         foreach (var e in new[] { Event.GameStart, Event.GameSuccess, Event.GameFailed, Event.Injured, Event.StartNewGame })
         {
             var name = e;
@@ -31,17 +28,13 @@ public sealed class RoundDriver : IDisposable
     public int FrameOf(string e) => Heard.First(h => h.Event == e).Frame;
 
     /// <summary>Draws through template points (as the level's hint is stored) and runs until the stroke is done.</summary>
-    public void Draw(IEnumerable<Vector2> templatePoints)
-    {
-        var screen = HintStroke.ToScreen(templatePoints);
-        HintStroke.Queue(Host, screen);
-        Host.Step(screen.Count + 2);
-    }
+    public void Draw(IEnumerable<Vector2> templatePoints) => DrawScreen(HintStroke.ToScreen(templatePoints));
 
-    public void DrawHint()
+    public void DrawHint() => DrawScreen(HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel));
+
+    private void DrawScreen(List<Vector2> screen)
     {
-        var screen = HintStroke.ForOrder(Game.Instance!.LevelData.currentLevel);
-        HintStroke.Queue(Host, screen);
+        game.Driver.Draw(screen);
         Host.Step(screen.Count + 2);
     }
 

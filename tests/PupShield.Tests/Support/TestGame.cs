@@ -10,6 +10,7 @@ namespace PupShield.Tests.Support;
 public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
+    private readonly EngineRuntime.RunScope scope;
 
     /// <summary>Interstitials at every request: the remote values that turn the desktop ad network's pacing off.</summary>
     public const string UnpacedAds = """{"IVAfterLevel": 0, "IVIntervalSeconds": 0}""";
@@ -20,27 +21,29 @@ public sealed class TestGame : IDisposable
         DataDir = dataDir ?? ownDir!.Path;
         if (remoteConfig != null) File.WriteAllText(Path.Combine(DataDir, Varno.DesktopRemoteConfig.FileName), remoteConfig);
         Host = new HeadlessHost(new EngineOptions { DataDir = DataDir, Seed = seed });
-        if (boot) GameBoot.Start(Host.Runtime, rewardProgram: rewardProgram);
+        Driver = new GameDriver(Host);
+        // The test reaches the game's state directly until the game is disposed.
+        scope = Host.Runtime.Enter();
+        if (boot) Driver.Boot(rewardProgram: rewardProgram);
     }
 
     public string DataDir { get; }
     public HeadlessHost Host { get; }
+    public GameDriver Driver { get; }
     public EngineRuntime Runtime => Host.Runtime;
     public EngineLog Log => Runtime.Log;
 
     /// <summary>Steps until start-up has reached the main screen.</summary>
     public TestGame ToMainScreen()
     {
-        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "main" && UIMgr.Instance!.ShownViews.SequenceEqual(new[] { "MainView" }), 180),
-            "start-up did not reach the main screen");
-        // One more frame, so the main scene's objects have run their start steps.
-        Host.Step();
+        Driver.ToMainScreen(180);
         return this;
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Driver.Dispose();
+        scope.Dispose();
         ownDir?.Dispose();
     }
 }

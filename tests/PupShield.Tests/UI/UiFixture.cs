@@ -82,9 +82,13 @@ public static class UiFixture
         return new GRoot(1080, 1920);
     }
 
-    /// <summary>Starts an engine run for this test's flow; nothing is written, so it needs no disposing.</summary>
-    public static EngineRuntime NewRun() =>
-        new(new EngineOptions { DataDir = System.IO.Path.GetTempPath(), InMemoryStores = true });
+    /// <summary>Starts an engine run and enters it for the rest of this test's flow; nothing is written, so it needs no disposing.</summary>
+    public static EngineRuntime NewRun()
+    {
+        var run = new EngineRuntime(new EngineOptions { DataDir = System.IO.Path.GetTempPath(), InMemoryStores = true });
+        run.Enter();
+        return run;
+    }
 
     /// <summary>A root with MainView of the test package on it.</summary>
     public static (GRoot Root, GComponent View) MainView()

@@ -13,6 +13,7 @@ public class WorkbenchSessionTests
     private sealed class Bench : IDisposable
     {
         private readonly TempDir dir = new();
+        private readonly Engine.Core.EngineRuntime.RunScope scope;
 
         /// <summary>Opens <paramref name="level"/>, or a new level when it is null.</summary>
         public Bench(string? level, string? assets = null)
@@ -23,14 +24,12 @@ public class WorkbenchSessionTests
                 DataDir = dir.Path, InMemoryStores = true, ResourceRoot = Assets, Seed = 1,
                 DesignWidth = (int)WorkbenchScreen.Width, DesignHeight = (int)WorkbenchScreen.Height,
             });
+            // The test presses the bench's UI directly, inside its run.
+            scope = Host.Runtime.Enter();
             var draft = level == null ? LevelDraftFiles.NewBlank(Assets) : LevelDraftFiles.Load(Assets, level);
             var opener = new WorkbenchOpener(Host, Assets, draft);
-            WorkbenchOpener.Boot(Host.Runtime);
-            for (var i = 0; i < 600 && !opener.Opened; i++)
-            {
-                opener.Before(null);
-                Host.Step();
-            }
+            WorkbenchOpener.Boot(Host);
+            Host.Run(600, () => opener.Before(null), () => opener.Opened);
             Session = opener.Bench ?? throw new InvalidOperationException("the bench did not open");
             Original = Session.Draft.Template.ToJsonString();
         }
@@ -70,6 +69,7 @@ public class WorkbenchSessionTests
         public void Dispose()
         {
             Host.Dispose();
+            scope.Dispose();
             dir.Dispose();
         }
     }

@@ -11,6 +11,7 @@ public class VNGDesktopSDKHost : Component
     private Vector3 rest;
     private float shakeLeft;
     private float shakeLength;
+    private int shakeFrames;
 
     /// <summary>Hears pause (false) and resume (true) as the native SDK would report them.</summary>
     public Action<bool>? FocusChanged;
@@ -26,6 +27,7 @@ public class VNGDesktopSDKHost : Component
         shaken = cam;
         rest = cam.transform.position;
         shakeLength = shakeLeft = milliseconds / 1000f;
+        shakeFrames = 0;
     }
 
     public void StopShake()
@@ -50,9 +52,10 @@ public class VNGDesktopSDKHost : Component
             StopShake();
             return;
         }
-        // A fading wobble; fixed phases rather than random numbers keep runs repeatable.
+        // A fading wobble; phases counted from the shake's start rather than random numbers or the run's frame count
+        // keep a round's ending the same whenever in the run it is played.
         var strength = 0.12f * shakeLeft / shakeLength;
-        var f = Time.frameCount;
+        var f = ++shakeFrames;
         shaken!.transform.position = rest + new Vector3(MathF.Sin(f * 2.1f) * strength, MathF.Cos(f * 2.9f) * strength, 0);
     }
 

@@ -9,12 +9,14 @@ namespace PupShield.Tests.Sdk.Config;
 internal sealed class ConfigSandbox : IDisposable
 {
     private readonly EngineRuntime mRun;
+    private readonly EngineRuntime.RunScope mScope;
 
     public ConfigSandbox()
     {
         Directory = Path.Combine(Path.GetTempPath(), "pupshield-config-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(Directory);
         mRun = new EngineRuntime(new EngineOptions { DataDir = Directory, InMemoryStores = true });
+        mScope = mRun.Enter();
         VNGFileTools.DataDirectory = () => Directory;
         VNGDebugger.EngineLog = (level, line) => { lock (Log) Log.Add((level, line)); };
     }
@@ -40,6 +42,7 @@ internal sealed class ConfigSandbox : IDisposable
     public void Dispose()
     {
         mRun.Dispose();
+        mScope.Dispose();
         System.IO.Directory.Delete(Directory, recursive: true);
     }
 }

@@ -123,7 +123,7 @@ public class PlistBinaryReaderTests
         objects[40] = Bytes(0x10, 0x01);
         byte[] file = Build(objects);
 
-        var outcome = Fuzz.ReadWithin(file, TimeSpan.FromSeconds(5));
+        var outcome = Fuzz.ReadOnce(file, TimeSpan.FromSeconds(5));
 
         var error = Assert.IsType<VNGPlistException>(outcome);
         Assert.Contains("expands to more values", error.Message);

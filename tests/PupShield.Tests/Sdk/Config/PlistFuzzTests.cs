@@ -46,10 +46,11 @@ public class PlistFuzzTests
     private static (int Read, int Failed) Run(int count, Func<int, byte[]> input)
     {
         int read = 0, failed = 0;
+        using var fuzz = new Fuzz();
         for (int i = 0; i < count; i++)
         {
             byte[] bytes = input(i);
-            var error = Fuzz.ReadWithin(bytes, Bound, $"input {i}");
+            var error = fuzz.ReadWithin(bytes, Bound, $"input {i}");
             if (error == null)
             {
                 read++;

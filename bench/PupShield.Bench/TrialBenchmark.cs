@@ -38,12 +38,16 @@ public static class TrialBenchmark
     {
         var dir = Path.Combine(Path.GetTempPath(), "pupshield-bench-" + Guid.NewGuid().ToString("N"));
         Console.WriteLine($"validation trial, hint drawn, {Trials} trials a level on one thread (thread CPU ms: median (min), median allocated):");
-        Console.WriteLine($"  {"level",5}  {"fresh start-up",27}  {"fresh round",27}  {"booted replay",27}");
+        // The table comes when every level is measured; until then each level's start goes to stderr.
+        var rows = new List<string[]>();
         foreach (var (order, level) in Levels)
         {
+            Console.Error.WriteLine($"trial bench: level {level}");
             var (boot, round, replay) = Measure(order, Path.Combine(dir, level));
-            Console.WriteLine($"  {level,5}  {boot,27}  {round,27}  {replay,27}");
+            rows.Add([level, boot.ToString(), round.ToString(), replay.ToString()]);
         }
+        TerminalTable.Write(["level", "fresh start-up>", "fresh round>", "booted replay>"], rows,
+            $"  {"level",5}  {"fresh start-up",27}  {"fresh round",27}  {"booted replay",27}\n" + string.Concat(rows.Select(r => $"  {r[0],5}  {r[1],27}  {r[2],27}  {r[3],27}\n")));
         var (template, sound) = CannonFirstUse(Path.Combine(dir, "first-use"));
         Console.WriteLine($"  what the cannon's first shot asks of a fresh run: its ball's template {template}, its sound {sound}");
         if (Directory.Exists(dir)) Directory.Delete(dir, true);

@@ -123,23 +123,9 @@ public static class RewardServerApp
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(InviteByAddressPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = options.InviteAttemptsPerAddress,
-                    Window = options.InviteAttemptWindow,
-                    QueueLimit = 0,
-                }));
+            limiter.AddPolicy(InviteByAddressPolicy, PerAddress(options.InviteAttemptsPerAddress, options.InviteAttemptWindow));
             // Every login can make a record: unlimited, one address could make fresh uids without end.
-            limiter.AddPolicy(LoginByAddressPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = options.LoginsPerAddress,
-                    Window = options.LoginWindow,
-                    QueueLimit = 0,
-                }));
+            limiter.AddPolicy(LoginByAddressPolicy, PerAddress(options.LoginsPerAddress, options.LoginWindow));
         });
 
         WebApplication app = builder.Build();
@@ -161,4 +147,9 @@ public static class RewardServerApp
         app.Logger.LogInformation("Reward server store: {Store}", store.Description);
         return app;
     }
+
+    // A fixed window of requests for each client address; over it, the request is refused at once.
+    private static Func<HttpContext, RateLimitPartition<string>> PerAddress(int limit, TimeSpan window) =>
+        context => RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "",
+            _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = window, QueueLimit = 0 });
 }
